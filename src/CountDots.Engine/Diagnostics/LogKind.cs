@@ -1,0 +1,10 @@
+namespace CountDots.Engine;
+
+/// <summary>Severity of a logged message, ordered from least to most severe.</summary>
+public enum LogKind
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,3 @@
+// The engine keeps static state (log listeners, the current preference store, the frame loop),
+// so tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
