@@ -1,0 +1,143 @@
+namespace CountDots.Engine;
+
+/// <summary>
+/// The components that receive one kind of step, in registration order. Adds made while the list is being
+/// walked wait until the walk ends; removals leave a hole that is compacted afterwards, so adding and removing
+/// the same component in one frame is safe.
+/// </summary>
+internal sealed class HookList
+{
+    private readonly ComponentHooks _kind;
+    private Component?[] _items = new Component?[64];
+    private int _count;
+    private int _holes;
+    private readonly List<Component> _pending = new();
+    private int _walking;
+
+    public HookList(ComponentHooks kind) => _kind = kind;
+
+    public int Count => _count - _holes + _pending.Count;
+
+    public void Add(Component c)
+    {
+        ref int slot = ref SlotOf(c);
+        if (slot != -1) return;
+        if (_walking > 0)
+        {
+            slot = -2;
+            _pending.Add(c);
+            return;
+        }
+        Append(c, ref slot);
+    }
+
+    public void Remove(Component c)
+    {
+        ref int slot = ref SlotOf(c);
+        if (slot == -1) return;
+        if (slot == -2)
+        {
+            _pending.Remove(c);
+        }
+        else
+        {
+            _items[slot] = null;
+            _holes++;
+        }
+        slot = -1;
+    }
+
+    /// <summary>Calls the step of every registered, started component.</summary>
+    public void Walk()
+    {
+        _walking++;
+        try
+        {
+            int n = _count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = _items[i];
+                if (c == null || !c.started) continue;
+                try
+                {
+                    switch (_kind)
+                    {
+                        case ComponentHooks.Step: c.CallStep(); break;
+                        case ComponentHooks.FixedStep: c.CallFixedStep(); break;
+                        default: c.CallAfterStep(); break;
+                    }
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex);
+                }
+            }
+        }
+        finally
+        {
+            _walking--;
+        }
+        if (_walking == 0) Settle();
+    }
+
+    /// <summary>Compacts holes and appends waiting adds.</summary>
+    public void Settle()
+    {
+        if (_holes > 0)
+        {
+            int w = 0;
+            for (int r = 0; r < _count; r++)
+            {
+                var c = _items[r];
+                if (c == null) continue;
+                _items[w] = c;
+                SlotOf(c) = w;
+                w++;
+            }
+            for (int i = w; i < _count; i++) _items[i] = null;
+            _count = w;
+            _holes = 0;
+        }
+        if (_pending.Count > 0)
+        {
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                var c = _pending[i];
+                ref int slot = ref SlotOf(c);
+                if (slot == -2) Append(c, ref slot);
+            }
+            _pending.Clear();
+        }
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            if (_items[i] is { } c) SlotOf(c) = -1;
+            _items[i] = null;
+        }
+        foreach (var c in _pending) SlotOf(c) = -1;
+        _pending.Clear();
+        _count = 0;
+        _holes = 0;
+    }
+
+    private void Append(Component c, ref int slot)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count] = c;
+        slot = _count;
+        _count++;
+    }
+
+    private ref int SlotOf(Component c)
+    {
+        switch (_kind)
+        {
+            case ComponentHooks.Step: return ref c.stepSlot;
+            case ComponentHooks.FixedStep: return ref c.fixedSlot;
+            default: return ref c.afterSlot;
+        }
+    }
+}
