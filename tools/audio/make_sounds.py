@@ -20,6 +20,7 @@ import os
 import random
 import sys
 
+sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from synth import (BASS, BELL, MALLET, MUSIC_BOX, PAD, WOOD, add_tone, buffer, fade_out,  # noqa: E402
                    midi_hz, normalise, note, one_pole_lowpass, reverb, trim_tail, write_ogg)
@@ -190,7 +191,7 @@ def main():
             buf = normalise(buf, MUSIC_PEAK_DB, MUSIC_RMS_DB)
         else:
             buf = normalise(buf, EFFECT_PEAK_DB, EFFECT_RMS_OVERRIDE.get(path, EFFECT_RMS_DB))
-        write_ogg(os.path.join(args.out, path), buf)
+        write_ogg(args.out, path, buf)
         print("sounds: %s (%.2f s)" % (path, len(buf) / 44100))
 
 

@@ -22,6 +22,7 @@ import sys
 import tempfile
 import wave
 
+sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import espeak_lib  # noqa: E402
 from synth import encode_ogg  # noqa: E402
@@ -162,7 +163,8 @@ def fade(samples, rate, at_start, at_end):
     return out
 
 
-def write_clip(path, samples, rate, gain, keep_wav):
+def write_clip(root, resource, samples, rate, gain, keep_wav):
+    path = os.path.join(root, resource)
     os.makedirs(os.path.dirname(path), exist_ok=True)
     pcm = bytearray()
     for s in samples:
@@ -177,7 +179,7 @@ def write_clip(path, samples, rate, gain, keep_wav):
         w.setframerate(rate)
         w.writeframes(bytes(pcm))
     try:
-        encode_ogg(wav_path, path + ".ogg")
+        encode_ogg(wav_path, path + ".ogg", resource)
         if keep_wav:
             os.replace(wav_path, path + ".wav")
     finally:
@@ -232,20 +234,20 @@ def main():
     for lang in args.lang or ["cn", "yue", "en"]:
         sp = Speaker(engine, lang)
         r = sp.rate
-        shuzi = os.path.join(args.out, "shuzi", "se", lang)
-        number = os.path.join(args.out, "number", "se", lang)
+        shuzi = "shuzi/se/%s/" % lang
+        number = "number/se/%s/" % lang
         for n in range(1, 31):
             clip, g = sp.whole(n)
-            write_clip(os.path.join(shuzi, str(n)), clip, r, g, args.wav)
+            write_clip(args.out, shuzi + str(n), clip, r, g, args.wav)
         for t in range(4, 10):
             clip, g = sp.whole(t * 10)
-            write_clip(os.path.join(number, str(t * 10)), clip, r, g, args.wav)
+            write_clip(args.out, number + str(t * 10), clip, r, g, args.wav)
         for t in range(3, 10):
             head, _, g = sp.split(t, sp.cfg["ref_unit"])
-            write_clip(os.path.join(number, "%d+" % (t * 10)), head, r, g, args.wav)
+            write_clip(args.out, number + "%d+" % (t * 10), head, r, g, args.wav)
         for u in range(1, 10):
             _, tail, g = sp.split(sp.cfg["ref_tens"], u)
-            write_clip(os.path.join(number, str(u)), tail, r, g, args.wav)
+            write_clip(args.out, number + str(u), tail, r, g, args.wav)
         print("voices: %s done" % lang)
 
 

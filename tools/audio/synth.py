@@ -190,7 +190,9 @@ def trim_tail(buf, floor_db=-38.0):
     return fade_out(buf[:min(len(buf), end + int(0.01 * RATE))], 0.04)
 
 
-def write_ogg(path, buf, quality=4):
+def write_ogg(root, resource, buf, quality=4):
+    """Writes buf as root/resource.ogg (resource: a resource path such as "sound/2")."""
+    path = os.path.join(root, resource)
     os.makedirs(os.path.dirname(path), exist_ok=True)
     pcm = array("h", (max(-32767, min(32767, int(round(x * 32767)))) for x in buf))
     with tempfile.NamedTemporaryFile(suffix=".wav", delete=False) as tmp:
@@ -201,15 +203,14 @@ def write_ogg(path, buf, quality=4):
             w.setsampwidth(2)
             w.setframerate(RATE)
             w.writeframes(pcm.tobytes())
-        encode_ogg(wav_path, path + ".ogg", quality)
+        encode_ogg(wav_path, path + ".ogg", resource, quality)
     finally:
         os.remove(wav_path)
 
 
-def encode_ogg(wav_path, ogg_path, quality=4):
-    """Vorbis-encodes with a stream serial number taken from the file name, so running the tools
-    again writes byte-identical files and git sees no change where nothing changed."""
-    name = os.path.normpath(ogg_path).replace(os.sep, "/")
-    serial = zlib.crc32("/".join(name.split("/")[-4:]).encode()) & 0x7FFFFFFF
+def encode_ogg(wav_path, ogg_path, resource, quality=4):
+    """Vorbis-encodes with a stream serial number taken from the resource path, so running the
+    tools again writes byte-identical files and git sees no change where nothing changed."""
+    serial = zlib.crc32(resource.encode()) & 0x7FFFFFFF
     subprocess.run(["oggenc", "-Q", "-q", str(quality), "--serial", str(serial), "-o", ogg_path, wav_path],
                    check=True)
