@@ -6,7 +6,7 @@ namespace CountDots.Engine;
 /// <summary>Finds component types by name for templates: the short type name, or the full name when two share one.</summary>
 public static class ComponentTypes
 {
-    private static readonly ConcurrentDictionary<string, Type?> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, (Type? type, string? ambiguity)> Cache = new(StringComparer.Ordinal);
     private static readonly HashSet<Assembly> Registered = new();
     private static readonly object Gate = new();
 
@@ -19,9 +19,21 @@ public static class ComponentTypes
         }
     }
 
-    public static Type? Find(string name) => Cache.GetOrAdd(name, Search);
+    /// <summary>The component type named <paramref name="name"/>; null when none or when a short name is ambiguous.</summary>
+    public static Type? Find(string name) => Find(name, out _);
 
-    private static Type? Search(string name)
+    /// <summary>
+    /// The component type named <paramref name="name"/>. A short name shared by several types finds none and
+    /// lists them in <paramref name="ambiguity"/>, so a template never silently picks one.
+    /// </summary>
+    public static Type? Find(string name, out string? ambiguity)
+    {
+        var (type, amb) = Cache.GetOrAdd(name, Search);
+        ambiguity = amb;
+        return type;
+    }
+
+    private static (Type?, string?) Search(string name)
     {
         Assembly[] assemblies;
         lock (Gate)
@@ -33,7 +45,7 @@ public static class ComponentTypes
             }
             assemblies = set.ToArray();
         }
-        Type? byShortName = null;
+        var byShortName = new List<Type>(1);
         foreach (var a in assemblies)
         {
             Type[] types;
@@ -48,11 +60,12 @@ public static class ComponentTypes
             foreach (var t in types)
             {
                 if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t)) continue;
-                if (t.FullName == name) return t;
-                if (t.Name == name) byShortName ??= t;
+                if (t.FullName == name) return (t, null);
+                if (t.Name == name && !byShortName.Contains(t)) byShortName.Add(t);
             }
         }
-        return byShortName;
+        if (byShortName.Count > 1) return (null, string.Join(", ", byShortName.Select(t => t.FullName).Order(StringComparer.Ordinal)));
+        return (byShortName.Count == 1 ? byShortName[0] : null, null);
     }
 
     private static bool References(Assembly a)

@@ -11,6 +11,10 @@ internal sealed class SceneCloner
 {
     private readonly Dictionary<EngineObject, EngineObject> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component from, Component to)> _pairs = new();
+    private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The copy of an object or component of the cloned tree, or null when it was not part of it.</summary>
+    public EngineObject? CopyOf(EngineObject original) => _map.TryGetValue(original, out var copy) ? copy : null;
 
     /// <summary>Builds a detached copy of <paramref name="original"/>: in no scene, no hook run yet.</summary>
     public SceneObject CloneDetached(SceneObject original)
@@ -75,14 +79,18 @@ internal sealed class SceneCloner
                 return value;
             case EngineObject eo:
                 return _map.TryGetValue(eo, out var mapped) ? Adapt(mapped, declared) : eo;
+            case Delegate:
+                return null;
         }
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum) return value;
+        if (_copies.TryGetValue(value, out var done)) return done;
         if (type.IsArray)
         {
             var src = (Array)value;
             var elem = type.GetElementType()!;
             var dst = Array.CreateInstance(elem, src.Length);
+            _copies[value] = dst;
             for (int i = 0; i < src.Length; i++) dst.SetValue(CopyValue(src.GetValue(i), elem), i);
             return dst;
         }
@@ -91,31 +99,44 @@ internal sealed class SceneCloner
             var src = (IList)value;
             var elem = type.GetGenericArguments()[0];
             var dst = (IList)Activator.CreateInstance(type, src.Count)!;
+            _copies[value] = dst;
             for (int i = 0; i < src.Count; i++) dst.Add(CopyValue(src[i], elem));
             return dst;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsValueType && type.GetConstructor(Type.EmptyTypes) != null
-            && !typeof(IEnumerable).IsAssignableFrom(type))
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(IEnumerable).IsAssignableFrom(type))
         {
-            var copy = Activator.CreateInstance(type)!;
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            // Records and plain classes alike: a member-wise copy, then every field (private and init-only
+            // ones too, as serialisation sees them) copied in turn. Shared or cyclic parts stay shared or
+            // cyclic in the copy.
+            var copy = ShallowCopy(value);
+            if (!type.IsValueType) _copies[value] = copy;
+            foreach (var f in FieldsOf(type))
             {
-                if (f.IsInitOnly || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
-                f.SetValue(copy, CopyValue(f.GetValue(value), f.FieldType));
+                var ft = f.FieldType;
+                if (ft.IsPrimitive || ft.IsEnum || ft == typeof(string)) continue;
+                f.SetValue(copy, CopyValue(f.GetValue(value), ft));
             }
             return copy;
         }
-        if (type.IsValueType && type.IsDefined(typeof(SerializableAttribute), false))
-        {
-            object boxed = value; // a copy already; remap any references inside it
-            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
-            {
-                if (f.FieldType.IsPrimitive || f.FieldType.IsEnum) continue;
-                f.SetValue(boxed, CopyValue(f.GetValue(value), f.FieldType));
-            }
-            return boxed;
-        }
         return value;
+    }
+
+    private static object ShallowCopy(object value) => MemberwiseCloneMethod.Invoke(value, null)!;
+
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static List<FieldInfo> FieldsOf(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsNotSerialized) fields.Add(f);
+            }
+        }
+        return fields;
     }
 
     /// <summary>A mapped object in the form the member expects (a scene object's transform, say).</summary>

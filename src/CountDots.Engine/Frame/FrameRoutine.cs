@@ -7,6 +7,8 @@ public sealed class FrameRoutine
     internal Wait wait;
     internal double resumeAt;
     internal int waitFrame;
+    // True while the body runs; a routine stopped from inside its own body is disposed once it yields.
+    internal bool inBody;
 
     internal FrameRoutine(Component host, IEnumerator<Wait> body)
     {
@@ -24,6 +26,11 @@ public sealed class FrameRoutine
         if (IsDone) return;
         IsDone = true;
         Host.routineCount--;
+        if (!inBody) DisposeBody();
+    }
+
+    internal void DisposeBody()
+    {
         var b = body;
         body = null;
         try

@@ -121,6 +121,7 @@ public sealed class RoutineScheduler
         var body = r.body;
         if (body == null) return;
         bool more;
+        r.inBody = true;
         try
         {
             more = body.MoveNext();
@@ -130,7 +131,15 @@ public sealed class RoutineScheduler
             Log.Exception(ex);
             more = false;
         }
-        if (r.IsDone) return;
+        finally
+        {
+            r.inBody = false;
+        }
+        if (r.IsDone)
+        {
+            r.DisposeBody();
+            return;
+        }
         if (!more)
         {
             r.Finish();

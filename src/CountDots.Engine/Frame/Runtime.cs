@@ -53,6 +53,7 @@ public sealed class Runtime
         GameTime.Reset();
         AppInfo.Reset();
         InputState.Reset();
+        Audio.Vibration.Reset();
         Action[] resets;
         lock (ResetLock) resets = ResetActions.ToArray();
         foreach (var reset in resets)
@@ -128,6 +129,14 @@ public sealed class Runtime
             }
         }
         Routines.RunEndOfFrame();
+        try
+        {
+            Audio.AudioOutput.Backend.Update();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+        }
     }
 
     private void RunStarts()

@@ -3,9 +3,10 @@ using System.Text;
 namespace CountDots.Engine;
 
 /// <summary>
-/// A resource pack: named assets in one file. Layout (little-endian): "CDPK", format version (u16 = 1),
+/// A resource pack: named assets in one file. Layout (little-endian): "CDPK", format version (u16 = 2),
 /// reserved (u16), entry count (i32); per entry: name length (u16), UTF-8 name, kind (u8), offset (i64),
-/// length (i64); then the asset bytes at their offsets. Names carry no extension.
+/// length (i64), CRC-32 of the asset bytes (u32); then the asset bytes at their offsets. Names carry no
+/// extension. A pack whose table or bytes do not hold together is refused as a whole.
 /// </summary>
 public sealed class PackFile
 {
@@ -20,7 +21,7 @@ public sealed class PackFile
     public readonly record struct Entry(string Name, EntryKind Kind, byte[] Data, string Extension);
 
     private static readonly byte[] Magic = "CDPK"u8.ToArray();
-    private const ushort FormatVersion = 1;
+    private const ushort FormatVersion = 2;
 
     private readonly Dictionary<string, Entry> _entries;
 
@@ -73,9 +74,13 @@ public sealed class PackFile
                 var kind = (EntryKind)reader.ReadByte();
                 long offset = reader.ReadInt64();
                 long length = reader.ReadInt64();
-                if (offset < 0 || length < 0 || offset + length > bytes.Length)
+                uint crc = reader.ReadUInt32();
+                // Written so that huge values cannot overflow past the check.
+                if (offset < 0 || length < 0 || offset > bytes.Length || length > bytes.Length - offset)
                     throw new ResourceFormatException(path, $"entry {i} at byte {at}", "data outside the file");
                 var data = bytes.AsSpan((int)offset, (int)length).ToArray();
+                if (Crc32.Of(data) != crc)
+                    throw new ResourceFormatException(path, $"entry {i} ('{name}') at byte {offset}", "damaged data (checksum mismatch)");
                 entries[name] = new Entry(name, kind, data, ExtensionOf(kind, data));
             }
             catch (EndOfStreamException)
@@ -99,7 +104,7 @@ public sealed class PackFile
             w.Write((ushort)0);
             w.Write(assets.Count);
             long tableSize = 0;
-            foreach (var a in assets) tableSize += 2 + Encoding.UTF8.GetByteCount(a.name) + 1 + 8 + 8;
+            foreach (var a in assets) tableSize += 2 + Encoding.UTF8.GetByteCount(a.name) + 1 + 8 + 8 + 4;
             long offset = 12 + tableSize;
             foreach (var a in assets)
             {
@@ -109,11 +114,15 @@ public sealed class PackFile
                 w.Write((byte)a.kind);
                 w.Write(offset);
                 w.Write((long)a.data.Length);
+                w.Write(Crc32.Of(a.data));
                 offset += a.data.Length;
             }
             foreach (var a in assets) w.Write(a.data);
         }
-        File.WriteAllBytes(path, ms.ToArray());
+        // Written beside and moved into place, so a reader never sees half a pack.
+        var temp = path + ".tmp";
+        File.WriteAllBytes(temp, ms.ToArray());
+        File.Move(temp, path, overwrite: true);
     }
 
     private static string ExtensionOf(EntryKind kind, byte[] data) => kind switch

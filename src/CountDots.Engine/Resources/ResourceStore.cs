@@ -100,6 +100,11 @@ public static partial class ResourceStore
             Log.Error(ex.Message);
             return null;
         }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Error($"{packPath}#{name}: cannot be loaded: {ex.GetType().Name}: {ex.Message}");
+            return null;
+        }
     }
 
     private static object? LoadUncached(string path, Type type)
@@ -118,9 +123,22 @@ public static partial class ResourceStore
         }
         catch (IOException ex)
         {
-            ReportOnce($"{path}: cannot be read: {ex.Message}");
+            ReportOnce($"{DisplayName(file)}: cannot be read: {ex.Message}");
             return null;
         }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // A fault of ours while decoding still names the file instead of escaping as a bare exception.
+            ReportOnce($"{DisplayName(file)}: cannot be loaded: {ex.GetType().Name}: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A file as errors name it: its path under the assets folder, with extension.</summary>
+    private static string DisplayName(string file)
+    {
+        var root = Root;
+        return Path.GetRelativePath(root, file).Replace('\\', '/');
     }
 
     private static object? Decode(string path, string extension, byte[] bytes, Type type, string? file = null)
@@ -135,10 +153,11 @@ public static partial class ResourceStore
             return MakeSprite(path, tex, file);
         }
         if (type == typeof(AudioClip)) return AudioClip.FromEncoded(path, bytes, AudioClip.FormatOfExtension(extension));
-        if (type == typeof(Template)) return TemplateReader.Read(path, new TextResource(path, bytes).Text);
+        var shown = file != null ? DisplayName(file) : path;
+        if (type == typeof(Template)) return TemplateReader.Read(path, new TextResource(path, bytes).Text, shown);
         if (type == typeof(SceneObject))
         {
-            return file != null ? Load<Template>(path)?.Prototype : TemplateReader.Read(path, new TextResource(path, bytes).Text).Prototype;
+            return file != null ? Load<Template>(path)?.Prototype : TemplateReader.Read(path, new TextResource(path, bytes).Text, shown).Prototype;
         }
         return null;
     }

@@ -25,13 +25,34 @@ internal sealed class TemplateReader
         "anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "offsetMin", "offsetMax", "z",
     };
 
+    // Templates being read on this thread, innermost last: a template that starts from itself, directly or
+    // through others, would otherwise recurse without end.
+    [ThreadStatic]
+    private static List<string>? _reading;
+
     private readonly string _file;
     private readonly List<(Component component, JsonElement json, string position)> _settings = new();
     private SceneObject? _root;
 
     private TemplateReader(string file) => _file = file;
 
-    public static Template Read(string file, string text)
+    /// <summary>Reads <paramref name="text"/>; <paramref name="path"/> is the resource path, <paramref name="file"/> names it in errors.</summary>
+    public static Template Read(string path, string text, string? file = null)
+    {
+        file ??= path;
+        var reading = _reading ??= new List<string>();
+        reading.Add(path);
+        try
+        {
+            return ReadDocument(path, file, text);
+        }
+        finally
+        {
+            reading.RemoveAt(reading.Count - 1);
+        }
+    }
+
+    private static Template ReadDocument(string path, string file, string text)
     {
         JsonDocument doc;
         try
@@ -48,7 +69,7 @@ internal sealed class TemplateReader
             var root = reader.ReadNode(doc.RootElement, "root", null);
             reader._root = root;
             foreach (var (component, json, position) in reader._settings) reader.ApplySettings(component, json, position);
-            return new Template(file, root);
+            return new Template(path, root);
         }
     }
 
@@ -67,7 +88,7 @@ internal sealed class TemplateReader
         if (node.TryGetProperty("template", out var baseJson))
         {
             var basePath = ReadString(baseJson, here + ".template");
-            var baseTemplate = ResourceStore.Load<Template>(basePath) ?? throw Fail(here + ".template", $"no template '{basePath}'");
+            var baseTemplate = LoadBase(basePath, here + ".template");
             so = SceneObject.CloneDetached(baseTemplate.Prototype);
             if (node.TryGetProperty("name", out _)) so.Name = name;
             if (isRect && so.Transform is not RectTransform) throw Fail(here + ".rect", $"template '{basePath}' is not a rect object");
@@ -106,6 +127,17 @@ internal sealed class TemplateReader
         return so;
     }
 
+    private Template LoadBase(string basePath, string position)
+    {
+        var reading = _reading ??= new List<string>();
+        foreach (var path in reading)
+        {
+            if (string.Equals(path, basePath.Replace('\\', '/').Trim('/'), StringComparison.OrdinalIgnoreCase))
+                throw Fail(position, $"template '{basePath}' starts from itself");
+        }
+        return ResourceStore.Load<Template>(basePath) ?? throw Fail(position, $"no template '{basePath}' (or it failed to load)");
+    }
+
     private void ReadRect(RectTransform rt, JsonElement json, string position)
     {
         foreach (var p in json.EnumerateObject())
@@ -128,7 +160,9 @@ internal sealed class TemplateReader
         if (json.ValueKind != JsonValueKind.Object) throw Fail(position, "a component must be a JSON object");
         if (!json.TryGetProperty("type", out var typeJson)) throw Fail(position, "component without \"type\"");
         var typeName = ReadString(typeJson, position + ".type");
-        var type = ComponentTypes.Find(typeName) ?? throw Fail(position, $"unknown component type '{typeName}'");
+        var type = ComponentTypes.Find(typeName, out var ambiguity);
+        if (ambiguity != null) throw Fail(position, $"component type '{typeName}' is ambiguous ({ambiguity}); give the full name");
+        if (type == null) throw Fail(position, $"unknown component type '{typeName}'");
         string here = $"{position} ({typeName})";
         if (typeof(Transform).IsAssignableFrom(type)) throw Fail(here, "transforms are given by the node's \"rect\", \"position\", \"rotation\" and \"scale\"");
         Component component;
@@ -139,7 +173,14 @@ internal sealed class TemplateReader
         }
         else
         {
-            component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            try
+            {
+                component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            }
+            catch (Exception e) when (e is MissingMethodException or System.Reflection.TargetInvocationException or MemberAccessException)
+            {
+                throw Fail(here, $"{typeName} cannot be made: {(e.InnerException ?? e).Message}");
+            }
             so.AttachComponent(component);
         }
         if (json.TryGetProperty("enabled", out var en)) component.SetEnabledSilently(ReadBool(en, here + ".enabled"));

@@ -13,6 +13,7 @@ public abstract partial class Component : EngineObject
     internal int fixedSlot = -1;
     internal int afterSlot = -1;
     internal bool created;
+    internal bool destroyHookRan;
     internal bool started;
     internal bool active;
     internal bool pendingStart;
@@ -109,7 +110,8 @@ public abstract partial class Component : EngineObject
 
     internal void RunDestroyHook(Runtime runtime)
     {
-        if (!created) return;
+        if (!created || destroyHookRan) return;
+        destroyHookRan = true;
         try
         {
             Destroyed();
@@ -122,7 +124,7 @@ public abstract partial class Component : EngineObject
 
     internal void DestroyComponent()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || destroyHookRan) return;
         if (this is Transform)
         {
             Log.Error($"a transform cannot be destroyed alone; destroy '{Name}' instead");

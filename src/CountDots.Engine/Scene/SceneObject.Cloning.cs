@@ -19,8 +19,12 @@ public sealed partial class SceneObject
     /// <summary>Clones a component's object and returns the copy's component of the same type.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
-        var copy = Instantiate(original.SceneObject, parent);
-        return (T)copy.GetComponent(original.GetType())!;
+        ArgumentNullException.ThrowIfNull(original);
+        if (!original.Exists()) throw new ArgumentException($"cannot clone destroyed component '{original.Name}'", nameof(original));
+        var cloner = new SceneCloner();
+        var copy = cloner.CloneDetached(original.SceneObject);
+        copy.AttachToScene(parent);
+        return (T)cloner.CopyOf(original)!;
     }
 
     /// <summary>A detached copy (no scene, no hooks), for building templates out of other templates.</summary>

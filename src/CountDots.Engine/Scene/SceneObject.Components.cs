@@ -141,13 +141,23 @@ public sealed partial class SceneObject
     /// <summary>Destroys this object at once: disable and destroy hooks run, then it leaves its parent and scene.</summary>
     internal void DestroyNow()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || _destroying) return;
+        // The whole subtree is marked first, so a hook that destroys this object or a part of it again
+        // (or moves a child away) cannot run hooks twice or skip a sibling.
+        MarkDestroying();
         var runtime = Runtime.Current;
         if (ActiveInHierarchy) UpdateActivation(false);
         RunDestroyHooks(runtime);
         Transform.DetachFromParentForDestroy();
         Scene?.RemoveRoot(this);
         MarkDestroyed(runtime);
+    }
+
+    private void MarkDestroying()
+    {
+        _destroying = true;
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.MarkDestroying();
     }
 
     private void RunDestroyHooks(Runtime runtime)

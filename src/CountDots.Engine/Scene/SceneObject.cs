@@ -8,6 +8,7 @@ public sealed partial class SceneObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
     private bool _activeSelf = true;
+    private bool _destroying;
 
     /// <summary>Creates an object at the root of the current scene.</summary>
     public SceneObject(string name = "SceneObject", bool rect = false)
@@ -64,34 +65,36 @@ public sealed partial class SceneObject : EngineObject
         if (ActiveInHierarchy == nowActive) return;
         ActiveInHierarchy = nowActive;
         var runtime = Runtime.Current;
-        if (nowActive)
+        // Hooks may add, destroy or move components and children, or flip activation again. Each step is
+        // idempotent, so after a hook changed the list we pick up where the component now is (or start over)
+        // instead of skipping one; and once the state flipped back, the newer change has done the rest.
+        for (int i = 0; i < components.Count; i++)
         {
-            // Snapshot by index: a hook may add components; those handle their own activation.
-            int count = components.Count;
-            for (int i = 0; i < count && i < components.Count; i++)
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (nowActive)
             {
-                var c = components[i];
-                if (c.IsDestroyed) continue;
                 c.EnsureCreated();
-                if (!ActiveInHierarchy || IsDestroyed) return;
-                if (c.Enabled) c.Activate(runtime);
+                if (ActiveInHierarchy != nowActive || IsDestroyed) return;
+                if (c.Enabled && !c.IsDestroyed) c.Activate(runtime);
             }
-        }
-        else
-        {
-            for (int i = 0; i < components.Count; i++)
+            else
             {
-                var c = components[i];
-                if (c.IsDestroyed) continue;
                 if (c.Enabled) c.Deactivate(runtime);
                 runtime.Routines.StopAll(c);
             }
+            if (ActiveInHierarchy != nowActive || IsDestroyed) return;
+            if (i >= components.Count || components[i] != c) i = components.IndexOf(c) is var at && at >= 0 ? at : -1;
         }
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++)
         {
-            var child = children[i].SceneObject;
-            child.UpdateActivation(nowActive && child._activeSelf);
+            var child = children[i];
+            var so = child.SceneObject;
+            so.UpdateActivation(nowActive && so._activeSelf);
+            if (ActiveInHierarchy != nowActive || IsDestroyed) return;
+            children = Transform.children;
+            if (i >= children.Count || children[i] != child) i = children.IndexOf(child) is var at && at >= 0 ? at : -1;
         }
     }
 

@@ -152,5 +152,7 @@ public partial class Transform
     {
         child._parent = this;
         children.Add(child);
+        // Keeps the rule that a stale transform's descendants are stale too.
+        child.MarkDirtyWithChildren();
     }
 }

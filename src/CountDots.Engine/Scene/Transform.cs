@@ -143,7 +143,7 @@ public partial class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
-    /// <summary>The parent's rect size and pivot offset; zero for non-rect parents.</summary>
+    /// <summary>Scale, then rotation, then translation by the (possibly rect-derived) local position.</summary>
     protected virtual Matrix4x4 LocalMatrix() =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
@@ -166,12 +166,15 @@ public partial class Transform : Component
         for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
     }
 
-    /// <summary>Like <see cref="MarkDirty"/> but always visits children (their local values depend on this rect).</summary>
+    /// <summary>
+    /// Like <see cref="MarkDirty"/> but walks the whole subtree: a rect change moves the children's rects,
+    /// and theirs, so every version below must grow even where a world matrix was already stale.
+    /// </summary>
     protected internal void MarkDirtyWithChildren()
     {
         _version++;
         _dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyWithChildren();
     }
 
     private void MarkDirtyFromParent()
@@ -198,7 +201,7 @@ public partial class Transform : Component
         _localRotation = old._localRotation;
         _localEuler = old._localEuler;
         _localScale = old._localScale;
-        MarkDirty();
+        MarkDirtyWithChildren();
     }
 
     /// <summary>Copies placement values (not hierarchy) from another transform; used by cloning.</summary>
