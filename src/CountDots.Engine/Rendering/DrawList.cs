@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace CountDots.Engine.Rendering;
+
+/// <summary>The frame's drawing steps in painter's order; reused frame after frame without allocating.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+
+    public int Count { get; private set; }
+
+    public ref DrawCommand this[int index] => ref _items[index];
+
+    public ReadOnlySpan<DrawCommand> AsSpan() => _items.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public void AddQuad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        ref var c = ref Next();
+        c.Kind = DrawKind.Quad;
+        c.Texture = texture;
+        c.P0 = p0;
+        c.P1 = p1;
+        c.P2 = p2;
+        c.P3 = p3;
+        c.UvMin = uvMin;
+        c.UvMax = uvMax;
+        c.Color = color;
+    }
+
+    public void PushClip(Rect clip)
+    {
+        ref var c = ref Next();
+        c.Kind = DrawKind.PushClip;
+        c.Texture = null;
+        c.Clip = clip;
+    }
+
+    public void PopClip()
+    {
+        ref var c = ref Next();
+        c.Kind = DrawKind.PopClip;
+        c.Texture = null;
+    }
+
+    private ref DrawCommand Next()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        return ref _items[Count++];
+    }
+}

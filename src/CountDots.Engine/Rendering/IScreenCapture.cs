@@ -1,0 +1,17 @@
+namespace CountDots.Engine.Rendering;
+
+/// <summary>
+/// Captures the frame drawn so far. Call it from an end-of-frame routine (<c>Wait.EndOfFrame</c>) so the
+/// whole frame is in the picture. <see cref="Current"/> is set by the window backend; headless hosts have none.
+/// </summary>
+public interface IScreenCapture
+{
+    /// <summary>The capture of the running window, or null without one.</summary>
+    static IScreenCapture? Current { get; set; }
+
+    /// <summary>The frame as a texture (top row first); <paramref name="reuse"/> is refilled when given. Null when nothing can be read.</summary>
+    Texture? CaptureToTexture(Texture? reuse = null);
+
+    /// <summary>Writes the frame as a PNG file; false (with a warning) when it cannot be read or written.</summary>
+    bool SaveToPng(string path);
+}
