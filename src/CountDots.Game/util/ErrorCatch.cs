@@ -38,15 +38,6 @@ public sealed class ErrorCatch : SingerMonoObject<ErrorCatch>
         Log.MessageReceived += OnMessage;
     }
 
-    /// <summary>The captured text not yet in the file.</summary>
-    internal string Pending
-    {
-        get
-        {
-            lock (_gate) return str;
-        }
-    }
-
     private void OnMessage(string message, string stackTrace, LogKind kind)
     {
         if (kind != LogKind.Error && kind != LogKind.Exception) return;
