@@ -1,11 +1,80 @@
+using CountDots.App.Gallery;
+using CountDots.Desktop;
+using CountDots.Engine;
+
 namespace CountDots.App;
 
-/// <summary>Entry point of the game executable.</summary>
+/// <summary>Entry point of the game executable: reads the flags, then runs headless or in a window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("CountDots");
+        var options = CommandLine.Parse(args, out var error, out bool help);
+        if (help)
+        {
+            Console.WriteLine(CommandLine.Help);
+            return 0;
+        }
+        if (options == null)
+        {
+            Console.Error.WriteLine("CountDots: " + error);
+            return 2;
+        }
+        LaunchOptions.Current = options;
+        if (options.DataFolder != null) AppInfo.SetDataFolder(options.DataFolder);
+        PreferenceStore.DefaultFolder = AppInfo.DataFolder;
+        if (options.DevelopmentPreview) AppInfo.IsDevelopmentPreview = true;
+        try
+        {
+            return options.HeadlessFrames > 0 ? RunHeadless(options) : RunWindow(options);
+        }
+        finally
+        {
+            PreferenceStore.ResetCurrent();
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options)
+    {
+        var runtime = Runtime.Start();
+        if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
+        EntryFactory.Create(options);
+        for (int i = 0; i < options.HeadlessFrames && !AppInfo.IsQuitRequested; i++) runtime.RunFrame(1f / 60f);
+        runtime.Shutdown();
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        BackendCheckScene? check = null;
+        var desktop = new DesktopOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            FullScreen = options.FullScreen,
+            Language = options.Language,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
+            BuildDrawList = (scene, list) => check?.Build(scene, list),
+        };
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(desktop);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine("CountDots: " + ex.Message);
+            return 1;
+        }
+        using (host)
+        {
+            if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
+            check = new BackendCheckScene(host.Text);
+            EntryFactory.Create(options);
+            host.Run();
+            if (options.ScreenshotPath != null && !host.ScreenshotSaved) return 1;
+        }
         return 0;
     }
 }

@@ -1,0 +1,127 @@
+using System.Globalization;
+using CountDots.Engine;
+
+namespace CountDots.App;
+
+/// <summary>Reads the executable's flags into <see cref="LaunchOptions"/>; unknown or malformed flags are errors.</summary>
+public static class CommandLine
+{
+    public const string Help = """
+        CountDots — a connect-the-dots counting game.
+
+        Usage: CountDots [options]
+
+          --windowed            open in a window (default)
+          --fullscreen          open fullscreen (F11 toggles while playing)
+          --size WxH            window size in pixels, e.g. --size 1280x720 (at least 800x450)
+          --lang CODE           interface language instead of the system's: a text table column
+                                (en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD) or a tag (en zh-CN zh-TW ja
+                                ko nl ru ar fil vi pt hi)
+          --data-dir PATH       folder for settings, progress and logs (also COUNTDOTS_DATA_DIR)
+          --headless N          run N frames without a window, then exit
+          --screenshot PATH     save a PNG screenshot to PATH, then quit (with --after)
+          --after S             seconds to wait before the screenshot (default 2)
+          --gallery             open the widget gallery: every UI element and a line in each language
+          --dev-preview         development preview: store pages and mail are only logged
+                                (also COUNTDOTS_DEV_PREVIEW=1)
+          --fps N               target frame rate (default 60)
+          --click-marker PATH   test aid: the gallery writes each clicked button's name to PATH
+          --help                show this text
+
+        Until the game's entry screen is built, the app opens the gallery with or without --gallery.
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and an error message.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error, out bool helpWanted)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        helpWanted = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string flag = args[i];
+            switch (flag)
+            {
+                case "--help" or "-h" or "-?":
+                    helpWanted = true;
+                    break;
+                case "--windowed":
+                    o.FullScreen = false;
+                    break;
+                case "--fullscreen":
+                    o.FullScreen = true;
+                    break;
+                case "--gallery":
+                    o.Gallery = true;
+                    break;
+                case "--dev-preview":
+                    o.DevelopmentPreview = true;
+                    break;
+                case "--size":
+                    if (!TryValue(args, ref i, out var size) || !TryParseSize(size, out int w, out int h)) return Fail(flag, "WxH, e.g. 1280x720", out error);
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                case "--lang":
+                    if (!TryValue(args, ref i, out var lang) || lang.Length > 16) return Fail(flag, "a language code", out error);
+                    o.Language = lang;
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var dir)) return Fail(flag, "a folder", out error);
+                    o.DataFolder = dir;
+                    break;
+                case "--headless":
+                    if (!TryValue(args, ref i, out var n) || !TryPositive(n, out int frames)) return Fail(flag, "a number of frames", out error);
+                    o.HeadlessFrames = frames;
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var shot)) return Fail(flag, "a file path", out error);
+                    o.ScreenshotPath = shot;
+                    break;
+                case "--after":
+                    if (!TryValue(args, ref i, out var after) || !float.TryParse(after, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0f || float.IsNaN(s))
+                        return Fail(flag, "seconds", out error);
+                    o.ScreenshotAfterSeconds = s;
+                    break;
+                case "--fps":
+                    if (!TryValue(args, ref i, out var fps) || !TryPositive(fps, out int rate)) return Fail(flag, "frames per second", out error);
+                    o.FrameRate = rate;
+                    break;
+                case "--click-marker":
+                    if (!TryValue(args, ref i, out var marker)) return Fail(flag, "a file path", out error);
+                    o.ClickMarkerPath = marker;
+                    break;
+                default:
+                    error = $"unknown option '{flag}' (see --help)";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static LaunchOptions? Fail(string flag, string wanted, out string error)
+    {
+        error = $"{flag} needs {wanted} (see --help)";
+        return null;
+    }
+
+    private static bool TryValue(string[] args, ref int i, out string value)
+    {
+        value = "";
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    internal static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height)
+            && width <= 16384 && height <= 16384;
+    }
+}

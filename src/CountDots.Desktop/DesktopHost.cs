@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using CountDots.Desktop.Native;
+using CountDots.Desktop.Text;
+using CountDots.Engine;
+using CountDots.Engine.Audio;
+using CountDots.Engine.Rendering;
+using Raylib_cs;
+
+namespace CountDots.Desktop;
+
+/// <summary>
+/// Runs the game in a real window: starts a fresh runtime, opens the window, the sound device (or stays
+/// silent without one), the text renderer and the screen capture, then loops — input, the engine's frame
+/// (which draws), end-of-frame work, present — until the window closes or the game quits.
+/// </summary>
+public sealed partial class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly RaylibWindow _window = new();
+    private readonly RaylibInput _input = new();
+    private readonly WindowShaker _shaker = new();
+    private readonly Stopwatch _clock = new();
+    private RaylibAudioBackend? _audio;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _disposed;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        Runtime = Runtime.Start();
+        _clock.Start();
+        GameTime.Clock = () => _clock.Elapsed.TotalSeconds;
+        _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
+        Renderer = new RaylibRenderer(options.BuildDrawList);
+        Runtime.Renderer = Renderer;
+        Text = new SkiaTextRenderer { Language = options.Language };
+        InstallText(Text);
+        IScreenCapture.Current = new RaylibScreenCapture();
+        Vibration.Handler = _shaker.Start;
+        OpenAudio();
+    }
+
+    public Runtime Runtime { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public SkiaTextRenderer Text { get; }
+
+    /// <summary>Frames run so far by <see cref="Run"/>.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>True when the screenshot asked for in the options was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Runs frames until the window closes, the game quits, the screenshot is taken or the frame limit is hit.</summary>
+    public void Run()
+    {
+        double last = _clock.Elapsed.TotalSeconds;
+        while (!_window.CloseRequested && !AppInfo.IsQuitRequested)
+        {
+            ApplyFrameRate();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) _window.ToggleFullScreen();
+            _window.UpdateScreenSize();
+            _input.Poll();
+            _shaker.Update();
+            double now = _clock.Elapsed.TotalSeconds;
+            Runtime.RunFrame((float)(now - last));
+            last = now;
+            FramesRun++;
+            TakeScreenshotWhenDue();
+            Renderer.EndFrame();
+            if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames) break;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _shaker.Stop();
+        Runtime.Shutdown();
+        Runtime.Renderer = null;
+        if (_audio != null)
+        {
+            _audio.Close();
+            AudioOutput.Backend = new SilentAudioBackend();
+            AudioOutput.HasDevice = false;
+        }
+        Vibration.Handler = null;
+        IScreenCapture.Current = null;
+        Renderer.ReleaseTextures();
+        _window.Close();
+        Text.Dispose();
+        GameTime.Clock = null;
+    }
+
+    private void OpenAudio()
+    {
+        _audio = RaylibAudioBackend.TryOpen();
+        AudioOutput.HasDevice = _audio != null;
+        if (_audio != null) AudioOutput.Backend = _audio;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = GameTime.TargetFrameRate > 0 ? GameTime.TargetFrameRate : _options.DefaultFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    private void TakeScreenshotWhenDue()
+    {
+        var path = _options.ScreenshotPath;
+        if (path == null || ScreenshotSaved || _clock.Elapsed.TotalSeconds < _options.ScreenshotAfterSeconds) return;
+        ScreenshotSaved = IScreenCapture.Current?.SaveToPng(path) == true;
+        if (ScreenshotSaved) Log.Info($"screenshot saved to {path}");
+        AppInfo.Quit();
+    }
+
+    /// <summary>Makes <paramref name="text"/> the toolkit's text renderer.</summary>
+    static partial void InstallText(SkiaTextRenderer text);
+}

@@ -1,0 +1,32 @@
+using CountDots.Engine;
+using CountDots.Engine.Rendering;
+
+namespace CountDots.Desktop;
+
+/// <summary>How the desktop host opens its window and what it does before and after the frames.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool FullScreen { get; set; }
+
+    /// <summary>Opens the window hidden (benchmarks); it still draws.</summary>
+    public bool Hidden { get; set; }
+
+    /// <summary>Frame rate to aim for when the game sets none (<see cref="GameTime.TargetFrameRate"/> of -1).</summary>
+    public int DefaultFrameRate { get; set; } = 60;
+
+    /// <summary>Fills the frame's draw list from the scene.</summary>
+    public Action<Scene, DrawList> BuildDrawList { get; set; } = static (_, _) => { };
+
+    /// <summary>Language for the text renderer's font choice (a text table column or a language tag).</summary>
+    public string? Language { get; set; }
+
+    /// <summary>When set, the frame drawn once <see cref="ScreenshotAfterSeconds"/> have passed is saved here and the app quits.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public float ScreenshotAfterSeconds { get; set; } = 1f;
+
+    /// <summary>Stops after this many frames (0: run until the window closes or the game quits).</summary>
+    public int MaxFrames { get; set; }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using CountDots.Engine;
+using CountDots.Engine.Rendering;
+using Raylib_cs;
+
+namespace CountDots.Desktop.Native;
+
+/// <summary>
+/// Plays a <see cref="DrawList"/> through rlgl: each quad with its own four corners and texture
+/// coordinates (so rotated and mirrored quads draw as given), clips as nested scissor rectangles.
+/// </summary>
+internal sealed class DrawListExecutor
+{
+    private readonly GpuTextureCache _textures;
+    private Rect[] _clips = new Rect[16];
+    private int _clipDepth;
+
+    public DrawListExecutor(GpuTextureCache textures) => _textures = textures;
+
+    /// <summary>Quads drawn by the last <see cref="Execute"/> (benchmarks and diagnostics).</summary>
+    public int QuadsDrawn { get; private set; }
+
+    public void Execute(DrawList list, int screenHeight)
+    {
+        QuadsDrawn = 0;
+        _clipDepth = 0;
+        // Mirrored quads (negative scale) wind the other way and must not be culled.
+        Rlgl.DisableBackfaceCulling();
+        var items = list.AsSpan();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(c, screenHeight);
+                    break;
+                case DrawKind.PushClip:
+                    PushClip(c.Clip);
+                    break;
+                case DrawKind.PopClip:
+                    PopClip();
+                    break;
+            }
+        }
+        if (_clipDepth > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            _clipDepth = 0;
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawQuad(in DrawCommand c, float screenHeight)
+    {
+        if (c.Color.a <= 0f) return;
+        if (_clipDepth > 0 && _clips[_clipDepth - 1].width <= 0f) return;
+        uint id = c.Texture != null ? _textures.Resolve(c.Texture) : 0;
+        if (id == 0)
+        {
+            if (c.Texture != null) return;
+            id = Rlgl.GetTextureIdDefault();
+        }
+        var (r, g, b, a) = c.Color.ToBytes();
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        // rlgl wants upper-left, lower-left, lower-right, upper-right.
+        if (c.HasCornerUvs)
+        {
+            Vertex(c.P1, c.Uv1.X, c.Uv1.Y, screenHeight);
+            Vertex(c.P0, c.Uv0.X, c.Uv0.Y, screenHeight);
+            Vertex(c.P3, c.Uv3.X, c.Uv3.Y, screenHeight);
+            Vertex(c.P2, c.Uv2.X, c.Uv2.Y, screenHeight);
+        }
+        else
+        {
+            Vertex(c.P1, c.UvMin.X, c.UvMax.Y, screenHeight);
+            Vertex(c.P0, c.UvMin.X, c.UvMin.Y, screenHeight);
+            Vertex(c.P3, c.UvMax.X, c.UvMin.Y, screenHeight);
+            Vertex(c.P2, c.UvMax.X, c.UvMax.Y, screenHeight);
+        }
+        Rlgl.End();
+        QuadsDrawn++;
+    }
+
+    private static void Vertex(Vector2 p, float u, float v, float screenHeight)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, ScreenSpace.ToWindowY(p.Y, screenHeight));
+    }
+
+    private void PushClip(Rect clip)
+    {
+        if (_clipDepth > 0) clip = Intersect(_clips[_clipDepth - 1], clip);
+        if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
+        _clips[_clipDepth++] = clip;
+        ApplyScissor(clip);
+    }
+
+    private void PopClip()
+    {
+        if (_clipDepth == 0) return;
+        _clipDepth--;
+        Rlgl.DrawRenderBatchActive();
+        if (_clipDepth == 0) Rlgl.DisableScissorTest();
+        else ApplyScissor(_clips[_clipDepth - 1]);
+    }
+
+    private static void ApplyScissor(Rect clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // GL's scissor box has its origin at the lower-left, as screen space does.
+        int x = (int)MathF.Floor(clip.x);
+        int y = (int)MathF.Floor(clip.y);
+        int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x);
+        int h = Math.Max(0, (int)MathF.Ceiling(clip.yMax) - y);
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMax(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+}

@@ -1,0 +1,62 @@
+using CountDots.Engine;
+using CountDots.Engine.Rendering;
+using Raylib_cs;
+
+namespace CountDots.Desktop.Native;
+
+/// <summary>
+/// Draws the scene into the window: begins the frame, clears it, has the scene's drawing steps collected
+/// into one reused <see cref="DrawList"/> and plays them. The host ends the frame after the end-of-frame
+/// routines, so a screen capture taken there sees the finished picture.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private readonly DrawList _list = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly DrawListExecutor _executor;
+    private readonly Action<Scene, DrawList> _build;
+
+    /// <param name="build">Fills the draw list from the scene (the UI toolkit's builder in the app).</param>
+    public RaylibRenderer(Action<Scene, DrawList> build)
+    {
+        _build = build;
+        _executor = new DrawListExecutor(_textures);
+    }
+
+    public Engine.Color ClearColor { get; set; } = new(1f, 0.97f, 0.92f, 1f);
+
+    /// <summary>True between this renderer's BeginDrawing and the host's EndDrawing.</summary>
+    public bool FrameOpen { get; private set; }
+
+    public int LastCommandCount => _list.Count;
+
+    public int LastQuadCount => _executor.QuadsDrawn;
+
+    public int UploadedTextureCount => _textures.LiveCount;
+
+    public void Render(Scene scene)
+    {
+        Raylib.BeginDrawing();
+        FrameOpen = true;
+        var (r, g, b, a) = ClearColor.ToBytes();
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+        _textures.BeginFrame();
+        _list.Clear();
+        _build(scene, _list);
+        _executor.Execute(_list, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Draws a list made by hand, inside an open frame (tests and benchmarks).</summary>
+    public void Execute(DrawList list) => _executor.Execute(list, Raylib.GetScreenHeight());
+
+    /// <summary>Ends the frame begun by <see cref="Render"/>; when no frame was drawn, presents an empty one.</summary>
+    public void EndFrame()
+    {
+        if (!FrameOpen) Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+        FrameOpen = false;
+    }
+
+    /// <summary>Frees every GPU texture; call before the window closes.</summary>
+    public void ReleaseTextures() => _textures.ReleaseAll();
+}

@@ -1,0 +1,70 @@
+using CountDots.Engine;
+using Raylib_cs;
+
+namespace CountDots.Desktop.Native;
+
+/// <summary>The game's one window: opening with title and icon, size limits, fullscreen and closing.</summary>
+internal sealed class RaylibWindow
+{
+    public const int MinimumWidth = 800;
+    public const int MinimumHeight = 450;
+
+    private int _lastWidth;
+    private int _lastHeight;
+
+    public bool IsOpen { get; private set; }
+
+    public unsafe void Open(int width, int height, bool fullScreen, bool hidden)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), AppInfo.ProductName);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        IsOpen = true;
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
+        if (fullScreen) ToggleFullScreen();
+        UpdateScreenSize();
+    }
+
+    public void ToggleFullScreen()
+    {
+        // Borderless fullscreen keeps the desktop's video mode, so switching is quick and safe.
+        Raylib.ToggleBorderlessWindowed();
+        ScreenInfo.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Tells the engine the drawable size when it changed.</summary>
+    public void UpdateScreenSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w == _lastWidth && h == _lastHeight) return;
+        _lastWidth = w;
+        _lastHeight = h;
+        ScreenInfo.SetSize(w, h);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        Raylib.CloseWindow();
+    }
+
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        var pixels = AppIcon.Draw(size);
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+}

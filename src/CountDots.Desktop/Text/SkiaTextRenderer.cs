@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+using CountDots.Engine;
+using CountDots.Engine.Rendering;
+
+namespace CountDots.Desktop.Text;
+
+/// <summary>
+/// The window's text renderer: shapes with HarfBuzz (fonts chosen per character along the language's chain
+/// of shipped faces, then system fonts), lays out right-to-left text, wraps, aligns and fits, and rasterises
+/// white coverage with Skia into a texture. Layouts are cached by request: asking again for an unchanged
+/// text returns the same layout and texture without any work or allocation.
+/// </summary>
+public sealed partial class SkiaTextRenderer : ITextRenderer, IDisposable
+{
+    /// <summary>Distance between baselines, in ems, at line spacing 1.</summary>
+    internal const float LineHeightEm = 1.3f;
+
+    /// <summary>Baseline below the top of its line, in ems.</summary>
+    internal const float BaselineEm = 1.0f;
+
+    private readonly FontLibrary _fonts;
+    private readonly TextCache _cache = new();
+    private readonly ConditionalWeakTable<TextLayout, LayoutTag> _tags = new();
+    private readonly List<TextLine> _lines = new();
+    private string? _language;
+    private FaceId[] _chain = FontChains.For(null);
+    private int _chainVersion;
+
+    /// <param name="fontFolder">Folder of the shipped fonts; the resource root's fonts/ by default.</param>
+    public SkiaTextRenderer(string? fontFolder = null) => _fonts = new FontLibrary(fontFolder);
+
+    /// <summary>
+    /// The interface language (a text table column such as "cn" or "ALB", or a tag such as "zh-TW"): it picks
+    /// the font chain, and so which regional CJK face draws Han characters.
+    /// </summary>
+    public string? Language
+    {
+        get => _language;
+        set
+        {
+            if (_language == value) return;
+            _language = value;
+            _chain = FontChains.For(value);
+            _chainVersion++;
+        }
+    }
+
+    /// <summary>Layouts computed (cache misses) since start, for tests and benchmarks.</summary>
+    public int LayoutsComputed { get; private set; }
+
+    public int CachedLayouts => _cache.Count;
+
+    public TextLayout Layout(in TextRequest request, TextLayout? previous)
+    {
+        var key = new TextCacheKey(request, _chainVersion);
+        LayoutTag? tag = null;
+        if (previous != null && _tags.TryGetValue(previous, out tag) && tag.Key == key) return previous;
+        if (!_cache.TryGet(key, out var entry))
+        {
+            entry = Compute(request, key);
+            LayoutsComputed++;
+            _cache.Add(entry);
+        }
+        var layout = previous ?? new TextLayout();
+        Apply(entry, layout);
+        if (tag == null)
+        {
+            tag = new LayoutTag();
+            _tags.AddOrUpdate(layout, tag);
+        }
+        tag.Key = key;
+        return layout;
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private static void Apply(TextCacheEntry e, TextLayout layout)
+    {
+        layout.Texture = e.Texture;
+        layout.OffsetX = e.OffsetX;
+        layout.OffsetY = e.OffsetY;
+        layout.Width = e.Width;
+        layout.Height = e.Height;
+        layout.PreferredWidth = e.PreferredWidth;
+        layout.PreferredHeight = e.PreferredHeight;
+        layout.UsedFontSize = e.UsedFontSize;
+        layout.RightToLeft = e.RightToLeft;
+        layout.LineCount = e.LineCount;
+    }
+
+    /// <summary>Remembers which request a handed-out layout shows.</summary>
+    private sealed class LayoutTag
+    {
+        public TextCacheKey Key;
+    }
+}

@@ -1,0 +1,42 @@
+namespace CountDots.Engine;
+
+/// <summary>
+/// What the game was started with (the executable's command line). The localisation reads
+/// <see cref="Language"/> as an override of the system language; the game reads <see cref="Current"/>.
+/// </summary>
+public sealed class LaunchOptions
+{
+    /// <summary>The options of this run; defaults until the executable parsed its command line.</summary>
+    public static LaunchOptions Current { get; set; } = new();
+
+    /// <summary>Fullscreen instead of a window (F11 toggles while playing).</summary>
+    public bool FullScreen { get; set; }
+
+    public int WindowWidth { get; set; } = 1280;
+    public int WindowHeight { get; set; } = 720;
+
+    /// <summary>Interface language instead of the system's: a text table column (en, cn, HANT, ALB…) or a tag (zh-TW, ar…).</summary>
+    public string? Language { get; set; }
+
+    /// <summary>Folder for settings, progress and logs, instead of the per-user default.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>Frames to run without a window before exiting; 0 opens a window.</summary>
+    public int HeadlessFrames { get; set; }
+
+    /// <summary>Where to save a screenshot before quitting, with <see cref="ScreenshotAfterSeconds"/>.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public float ScreenshotAfterSeconds { get; set; } = 2f;
+
+    /// <summary>Opens the widget gallery instead of the game.</summary>
+    public bool Gallery { get; set; }
+
+    public bool DevelopmentPreview { get; set; }
+
+    /// <summary>Frames per second to aim for; 0 leaves it to the game (60 by default).</summary>
+    public int FrameRate { get; set; }
+
+    /// <summary>Test aid: the gallery writes the name of each button clicked to this file.</summary>
+    public string? ClickMarkerPath { get; set; }
+}
