@@ -1,0 +1,77 @@
+using System.Globalization;
+using CountDots.Engine;
+
+namespace CountDots.Game;
+
+/// <summary>
+/// The game's voices and win sounds: turns a number, a picture voice or a win into the resource path of
+/// its clip and plays it as an effect. Numbers above 30 that are not whole tens are two clips, the tens
+/// ("40+") and then the units, the second starting when the first ends.
+/// </summary>
+public static partial class UtilsPumo
+{
+    /// <summary>The language the numbers are spoken in.</summary>
+    public enum SE_TYPE
+    {
+        CN = 0,
+        YUE = 1,
+        EN = 2,
+    }
+
+    public const string WinPath = "se/win";
+    public const string WinSmallPath = "se/winSmall";
+
+    /// <summary>Speaks <paramref name="num"/> in the voice the app language and the play screen's tab choose.</summary>
+    public static void PlayShuziSe(int num)
+    {
+        var paths = ShuziPaths(num, NumberFolder());
+        if (paths.second == null)
+        {
+            PlayPath(paths.first);
+            return;
+        }
+        var tens = SoundClips.Load(paths.first);
+        var units = SoundClips.Load(paths.second);
+        SoundManager.inst.PlaySe(tens);
+        RoutinesManager.inst.StartRoutine(playse(units, tens?.Length ?? 0f));
+    }
+
+    public static void PlayWinSound() => PlayPath(WinPath);
+
+    public static void PlayXiaoJuWinSound() => PlayPath(WinSmallPath);
+
+    public static void PlayFruitSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/fruits/" + Num(id));
+
+    public static void PlayAniSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/anis/" + Num(id));
+
+    // The vehicle folder has no separator before the id: the clips are named "traffics1", "traffics2", ...
+    public static void PlayTrafficSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/traffics" + Num(id));
+
+    public static void PlayUnitSe(int id) => PlayPath("se/units/" + UtilsUnit.GetStringFromID(id, true));
+
+    public static string getSePath(SE_TYPE sType) => sType switch
+    {
+        SE_TYPE.EN => "en",
+        SE_TYPE.YUE => "yue",
+        _ => "cn",
+    };
+
+    /// <summary>"cn" when the interface is Chinese, else "en".</summary>
+    public static string getSePath() => IsChinese(LanguageManager.inst.languageType) ? "cn" : "en";
+
+    /// <summary>
+    /// Waits <paramref name="sec"/> seconds, then plays <paramref name="ac"/>. The wait runs on the real clock,
+    /// as the clip before it plays: a slowed game must not open a gap inside a spoken number.
+    /// </summary>
+    public static IEnumerator<Wait> playse(AudioClip? ac, float sec)
+    {
+        if (sec > 0f) yield return Wait.ForRealSeconds(sec);
+        SoundManager.inst.PlaySe(ac);
+    }
+
+    private static void PlayPath(string path) => SoundManager.inst.PlaySe(SoundClips.Load(path));
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static bool IsChinese(LanguageType language) => language is LanguageType.CN or LanguageType.HANT;
+}
