@@ -1,0 +1,85 @@
+using System.Text;
+using CountDots.Engine;
+using CountDots.Tests.Engine.Storage;
+using CountDots.Tests.Engine.Templates;
+
+namespace CountDots.Tests.Engine.Resources;
+
+public sealed class PackFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _logs = new();
+    private readonly HeadlessHost _host = new();
+
+    private static readonly byte[] Text = Encoding.UTF8.GetBytes("1,2,3\nfour");
+    private static readonly byte[] TemplateText = Encoding.UTF8.GetBytes(
+        """{ "name": "ball", "components": [ { "type": "TplButton", "caption": "pop" } ] }""");
+
+    private string WritePack()
+    {
+        var path = _folder.File("resources/levels.pack");
+        PackFile.Write(path, [("table/levels", PackFile.EntryKind.Text, Text), ("airBall/3", PackFile.EntryKind.Template, TemplateText)]);
+        return path;
+    }
+
+    [Fact]
+    public void WhatIsWrittenReadsBack()
+    {
+        var path = WritePack();
+        var pack = PackFile.TryOpen(path)!;
+        Assert.Equal(["airBall/3", "table/levels"], pack.Names.Order());
+        Assert.True(pack.TryGet("table/levels", out var entry));
+        Assert.Equal(Text, entry.Data);
+
+        Assert.Equal("1,2,3\nfour", ResourceStore.LoadFromPack(path, "table/levels", typeof(string)));
+        var ball = (SceneObject)ResourceStore.LoadFromPack(path, "airBall/3", typeof(SceneObject))!;
+        Assert.Equal("pop", ball.GetComponent<TplButton>()!.caption);
+        Assert.Null(ResourceStore.LoadFromPack(path, "nothing", typeof(string)));
+        Assert.Empty(_logs.Entries.Where(e => e.Kind != LogKind.Log));
+    }
+
+    public static TheoryData<string> Damages => ["truncated table", "truncated data", "flipped data byte", "bad magic", "huge offset", "empty"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedPackOpensAsNullWithAWarning(string damage)
+    {
+        var path = WritePack();
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "truncated table": bytes = bytes[..20]; break;
+            case "truncated data": bytes = bytes[..^3]; break;
+            case "flipped data byte": bytes[^2] ^= 0x40; break;
+            case "bad magic": bytes[0] = (byte)'X'; break;
+            case "huge offset":
+                // The first entry's offset sits after its name length, name and kind.
+                int at = 12 + 2 + "table/levels".Length + 1;
+                BitConverter.GetBytes(long.MaxValue - 2).CopyTo(bytes, at);
+                break;
+            default: bytes = []; break;
+        }
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(PackFile.TryOpen(path));
+        Assert.Null(ResourceStore.LoadFromPack(path, "table/levels", typeof(string)));
+        var warnings = _logs.Of(LogKind.Warning);
+        Assert.Equal(2, warnings.Count); // one per attempt to open
+        Assert.All(warnings, w => Assert.Contains("levels.pack' cannot be read", w.Message));
+        Assert.Empty(_logs.Of(LogKind.Error));
+    }
+
+    [Fact]
+    public void AMissingPackIsNullWithoutAWord()
+    {
+        Assert.Null(PackFile.TryOpen(_folder.File("none.pack")));
+        Assert.Empty(_logs.Entries);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _logs.Dispose();
+        _folder.Dispose();
+    }
+}
