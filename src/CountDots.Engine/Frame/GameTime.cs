@@ -25,10 +25,10 @@ public static class GameTime
         set => _scale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
-    /// <summary>Scaled seconds since start, at the beginning of this frame.</summary>
+    /// <summary>Scaled seconds since start, counting the current frame.</summary>
     public static float Time => (float)_time;
 
-    /// <summary>Unscaled seconds since start, at the beginning of this frame.</summary>
+    /// <summary>Unscaled seconds since start, counting the current frame.</summary>
     public static float UnscaledTime => (float)_unscaledTime;
 
     /// <summary>Scaled seconds of the fixed-step clock.</summary>
