@@ -40,4 +40,16 @@ public struct DrawCommand
 
     /// <summary>Clip rectangle for <see cref="DrawKind.PushClip"/>, in the same screen space.</summary>
     public Rect Clip;
+
+    /// <summary>
+    /// When set, each corner has its own texture coordinate (<see cref="Uv0"/> to <see cref="Uv3"/>, same
+    /// convention as <see cref="UvMin"/>) instead of the rectangle given by <see cref="UvMin"/> and
+    /// <see cref="UvMax"/>, which then only bound them. Radial fills use it for their wedge triangles
+    /// (a quad whose last two corners coincide).
+    /// </summary>
+    public bool HasCornerUvs;
+    public Vector2 Uv0;
+    public Vector2 Uv1;
+    public Vector2 Uv2;
+    public Vector2 Uv3;
 }

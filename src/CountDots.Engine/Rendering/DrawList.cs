@@ -27,6 +27,30 @@ public sealed class DrawList
         c.UvMin = uvMin;
         c.UvMax = uvMax;
         c.Color = color;
+        c.HasCornerUvs = false;
+    }
+
+    /// <summary>A quad whose corners each carry their own texture coordinate (see <see cref="DrawCommand.HasCornerUvs"/>).</summary>
+    public void AddQuad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+    {
+        ref var c = ref Next();
+        c.Kind = DrawKind.Quad;
+        c.Texture = texture;
+        c.P0 = p0;
+        c.P1 = p1;
+        c.P2 = p2;
+        c.P3 = p3;
+        // The bounding rectangle, lower-left first (v grows downward), for backends that ignore corner coordinates.
+        var lo = Vector2.Min(Vector2.Min(uv0, uv1), Vector2.Min(uv2, uv3));
+        var hi = Vector2.Max(Vector2.Max(uv0, uv1), Vector2.Max(uv2, uv3));
+        c.UvMin = new Vector2(lo.X, hi.Y);
+        c.UvMax = new Vector2(hi.X, lo.Y);
+        c.Uv0 = uv0;
+        c.Uv1 = uv1;
+        c.Uv2 = uv2;
+        c.Uv3 = uv3;
+        c.Color = color;
+        c.HasCornerUvs = true;
     }
 
     public void PushClip(Rect clip)

@@ -1,0 +1,7 @@
+namespace CountDots.Engine.UI;
+
+/// <summary>Told when the pointer of a drag is released.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

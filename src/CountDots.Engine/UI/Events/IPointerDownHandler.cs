@@ -1,0 +1,7 @@
+namespace CountDots.Engine.UI;
+
+/// <summary>Receives the press of a pointer over the object (or a child without its own handler).</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}
