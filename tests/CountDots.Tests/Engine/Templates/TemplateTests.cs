@@ -73,6 +73,21 @@ public sealed class TemplateTests : SceneTestBase
         Assert.Empty(Logs.Of(LogKind.Error));
     }
 
+    [Fact]
+    public void AShortNameTwoTypesShareIsRefusedAndTheFullNameWorks()
+    {
+        _assets.Write("twin.template", """{ "components": [ { "type": "Gadget" } ] }""");
+        _assets.Write("full.template", """{ "components": [ { "type": "CountDots.Tests.Engine.Templates.Twins.Gadget", "twin": 2 } ] }""");
+
+        Assert.Null(ResourceStore.Load<Template>("twin"));
+        var error = Assert.Single(Logs.Of(LogKind.Error));
+        Assert.Contains("twin.template: root.components[0]: component type 'Gadget' is ambiguous", error.Message);
+        Assert.Contains("CountDots.Tests.Engine.Templates.Twins.Gadget", error.Message);
+
+        var full = ResourceStore.Load<Template>("full")!;
+        Assert.Equal(2, full.Prototype.GetComponent<Twins.Gadget>()!.twin);
+    }
+
     [Theory]
     [InlineData("{\n  \"name\": \"x\",\n  \"children\": [ }\n}", "bad.template: line 3, byte", "not valid JSON")]
     [InlineData("{ \"nmae\": \"x\" }", "bad.template: root: ", "unknown key 'nmae'")]
