@@ -1,0 +1,77 @@
+using CountDots.Engine;
+using CountDots.Engine.UI;
+
+namespace CountDots.Game.Tween;
+
+/// <summary>A flip-book over a list of sprites shown in a UI image, at <see cref="Fps"/> frames per second.</summary>
+public class TavSpriteAnimation : GameElement
+{
+    public Action? OnPlayCompeleted;
+    public Sprite[]? sps;
+    public int Fps = 30;
+    public bool IsPlayOnStart = true;
+    public bool IsLoop;
+    public Image? sprite;
+    public int curIndex;
+    public float delta;
+    public bool isPlaying;
+    public float curDelta;
+    public bool isChange;
+    public int length;
+
+    protected override void Started()
+    {
+        Reset();
+        if (IsPlayOnStart) isPlaying = true;
+    }
+
+    public void ResetAndPlay()
+    {
+        Reset();
+        isPlaying = true;
+    }
+
+    public void Reset()
+    {
+        if (!sprite.Exists()) sprite = UtilsSceneObject.MayComponent<Image>(SceneObject);
+        curIndex = 0;
+        curDelta = 0f;
+        length = sps?.Length ?? 0;
+        Show(0);
+        delta = 1f / Fps;
+    }
+
+    protected override void DoFixedUpdate()
+    {
+        if (!isPlaying) return;
+        curDelta += GameTime.FixedDelta;
+        isChange = false;
+        while (curDelta >= delta)
+        {
+            curDelta -= delta;
+            curIndex += 1;
+            isChange = true;
+            if (curIndex >= length)
+            {
+                if (IsLoop)
+                {
+                    curIndex = 0;
+                }
+                else
+                {
+                    curIndex = Math.Max(length - 1, 0);
+                    isPlaying = false;
+                }
+                OnPlayCompeleted?.Invoke();
+                if (!isPlaying) break;
+            }
+        }
+        if (isChange) Show(curIndex);
+    }
+
+    private void Show(int index)
+    {
+        if (sps == null || index < 0 || index >= sps.Length || !sprite.Exists()) return;
+        sprite!.Sprite = sps[index];
+    }
+}
