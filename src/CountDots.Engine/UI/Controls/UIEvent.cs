@@ -1,0 +1,53 @@
+namespace CountDots.Engine.UI;
+
+/// <summary>
+/// A list of listeners a control calls (a button's click). Listeners added or removed while it is being
+/// invoked take effect from the next call; a listener that throws is logged and the others still run.
+/// </summary>
+public sealed class UIEvent
+{
+    private readonly List<Action> _listeners = new();
+    private Action[] _snapshot = Array.Empty<Action>();
+    private bool _changed;
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+        _changed = true;
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners.Remove(listener)) _changed = true;
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _changed = true;
+    }
+
+    public void Invoke()
+    {
+        if (_changed)
+        {
+            _snapshot = _listeners.ToArray();
+            _changed = false;
+        }
+        var listeners = _snapshot;
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            try
+            {
+                listeners[i]();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+            }
+        }
+    }
+}
