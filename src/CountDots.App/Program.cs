@@ -1,6 +1,7 @@
 using CountDots.App.Gallery;
 using CountDots.Desktop;
 using CountDots.Engine;
+using CountDots.Engine.UI;
 
 namespace CountDots.App;
 
@@ -9,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        EntryFactory.Gallery = o => GalleryScreen.Build(o);
         var options = CommandLine.Parse(args, out var error, out bool help);
         if (help)
         {
@@ -46,7 +48,6 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
-        BackendCheckScene? check = null;
         var desktop = new DesktopOptions
         {
             Width = options.WindowWidth,
@@ -55,7 +56,7 @@ public static class Program
             Language = options.Language,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
-            BuildDrawList = (scene, list) => check?.Build(scene, list),
+            BuildDrawList = UIDrawing.Build,
         };
         DesktopHost host;
         try
@@ -70,7 +71,6 @@ public static class Program
         using (host)
         {
             if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
-            check = new BackendCheckScene(host.Text);
             EntryFactory.Create(options);
             host.Run();
             if (options.ScreenshotPath != null && !host.ScreenshotSaved) return 1;

@@ -27,7 +27,6 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-            Raylib.CloseAudioDevice();
             Log.Warning("no sound device: the game runs silently");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)

@@ -25,13 +25,17 @@ internal sealed class RaylibVoice : IAudioVoice
 
     public RaylibVoice(RaylibAudioBackend backend) => _backend = backend;
 
+    /// <summary>
+    /// Playing while the clip's length has not passed by the clock (or forever when looping). The clock, not
+    /// the device, decides, so the game times the same on a real card, on ALSA's null output (which swallows
+    /// sound faster than real time) and on the silent backend.
+    /// </summary>
     public bool IsPlaying
     {
         get
         {
             if (_data == null || !_started || _paused) return false;
-            if (_data.Streams) return Raylib.IsMusicStreamPlaying(_music);
-            return _loop || Raylib.IsSoundPlaying(_alias);
+            return _loop || _clock.Elapsed.TotalSeconds < _data.Clip.Length;
         }
     }
 
@@ -40,7 +44,6 @@ internal sealed class RaylibVoice : IAudioVoice
         get
         {
             if (_data == null || !_started) return 0f;
-            if (_data.Streams) return Raylib.GetMusicTimePlayed(_music);
             float length = _data.Clip.Length;
             float t = (float)_clock.Elapsed.TotalSeconds;
             if (_loop && length > 0f) t %= length;
@@ -131,12 +134,10 @@ internal sealed class RaylibVoice : IAudioVoice
         if (_data.Streams)
         {
             Raylib.UpdateMusicStream(_music);
-            if (!_loop && !Raylib.IsMusicStreamPlaying(_music)) _started = false;
         }
         else if (_loop && !Raylib.IsSoundPlaying(_alias))
         {
             Raylib.PlaySound(_alias);
-            _clock.Restart();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using CountDots.Engine;
 using CountDots.Engine.Rendering;
+using CountDots.Engine.UI;
 
 namespace CountDots.Desktop.Text;
 
@@ -42,6 +43,8 @@ public sealed partial class SkiaTextRenderer : ITextRenderer, IDisposable
             _language = value;
             _chain = FontChains.For(value);
             _chainVersion++;
+            // Texts keep their layout until the renderer's version changes: installing again bumps it.
+            if (TextSystem.Renderer == this) TextSystem.Renderer = this;
         }
     }
 
