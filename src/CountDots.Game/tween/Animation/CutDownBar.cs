@@ -42,7 +42,7 @@ public class CutDownBar : CutDown
                     CutDownType.HHMMSS => UtilsTime.GetHHMMSSString(n),
                     _ => n.ToString(CultureInfo.InvariantCulture),
                 };
-                txt.Content = _shownText;
+                txt!.Content = _shownText;
             }
         }
         OnTimeChange?.Invoke();
