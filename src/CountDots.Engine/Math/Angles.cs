@@ -8,8 +8,17 @@ public static class Angles
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static Quaternion ToQuaternion(Vector3 eulerDegrees) =>
-        Quaternion.CreateFromYawPitchRoll(eulerDegrees.Y * Deg2Rad, eulerDegrees.X * Deg2Rad, eulerDegrees.Z * Deg2Rad);
+    public static Quaternion ToQuaternion(Vector3 eulerDegrees)
+    {
+        if (eulerDegrees.X == 0f && eulerDegrees.Y == 0f)
+        {
+            // Turning in the screen plane only, the common case in 2D: one sine and cosine instead of three.
+            float half = eulerDegrees.Z * Deg2Rad * 0.5f;
+            var (sin, cos) = MathF.SinCos(half);
+            return new Quaternion(0f, 0f, sin, cos);
+        }
+        return Quaternion.CreateFromYawPitchRoll(eulerDegrees.Y * Deg2Rad, eulerDegrees.X * Deg2Rad, eulerDegrees.Z * Deg2Rad);
+    }
 
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
@@ -38,6 +47,7 @@ public static class Angles
     /// <summary>An angle in degrees wrapped into [0, 360).</summary>
     public static float Wrap(float degrees)
     {
+        if (degrees >= 0f && degrees < 359.9995f) return degrees;
         float d = degrees % 360f;
         if (d < 0f) d += 360f;
         if (d >= 359.9995f) d = 0f;

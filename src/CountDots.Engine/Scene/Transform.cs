@@ -56,7 +56,8 @@ public partial class Transform : Component
         set
         {
             var wrapped = new Vector3(Angles.Wrap(value.X), Angles.Wrap(value.Y), Angles.Wrap(value.Z));
-            if (wrapped == _localEuler && _localRotation == Angles.ToQuaternion(wrapped)) return;
+            // The stored angles always match the stored rotation, so equal angles mean nothing changes.
+            if (wrapped == _localEuler) return;
             _localEuler = wrapped;
             _localRotation = Angles.ToQuaternion(wrapped);
             MarkDirty();
