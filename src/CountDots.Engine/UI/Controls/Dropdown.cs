@@ -108,6 +108,12 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
+    /// <summary>A template given after creation is hidden here, before the first frame.</summary>
+    protected override void Started()
+    {
+        if (Template != null && !Template.IsDestroyed && Template.SceneObject.ActiveSelf) Template.SceneObject.SetActive(false);
+    }
+
     protected override void BecameDisabled()
     {
         base.BecameDisabled();
