@@ -1,0 +1,28 @@
+using CountDots.Tests.Window;
+
+namespace CountDots.Tests.Desktop;
+
+/// <summary>The executable's flags, through the real executable (headless, so no display is needed).</summary>
+public sealed class AppFlagsTests
+{
+    [AppBuiltTheory]
+    [InlineData(0, "--help")]
+    [InlineData(0, "--headless", "30", "--gallery", "--lang", "ALB", "--fps", "30")]
+    [InlineData(2, "--size", "wide")]
+    [InlineData(2, "--size", "1280x")]
+    [InlineData(2, "--headless", "-1")]
+    [InlineData(2, "--after", "soon")]
+    [InlineData(2, "--lang")]
+    [InlineData(2, "--colour", "blue")]
+    public void Flags_are_checked_and_headless_runs_end_cleanly(int expectedExit, params string[] args)
+    {
+        using var app = AppProcess.Start(null, args);
+        int code = app.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(code == expectedExit, $"exit {code}, expected {expectedExit}\n{app.Output}");
+        if (args[0] == "--help")
+        {
+            foreach (var flag in new[] { "--windowed", "--fullscreen", "--size", "--lang", "--data-dir", "--headless", "--screenshot", "--after", "--gallery", "--dev-preview", "--fps" })
+                Assert.Contains(flag, app.Output);
+        }
+    }
+}

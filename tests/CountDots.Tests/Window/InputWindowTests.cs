@@ -1,0 +1,51 @@
+using SkiaSharp;
+
+namespace CountDots.Tests.Window;
+
+/// <summary>Real pointer and key events (xdotool) reach the objects under them in the running gallery.</summary>
+[Trait("Category", "Window")]
+public sealed class InputWindowTests : IDisposable
+{
+    private readonly string _marker = Path.Combine(Path.GetTempPath(), "countdots-marker-" + Guid.NewGuid().ToString("N") + ".txt");
+    private readonly string _shot = Path.Combine(Path.GetTempPath(), "countdots-clicked-" + Guid.NewGuid().ToString("N") + ".png");
+
+    [SkippableWindowFact(needsXdotool: true)]
+    public void A_click_presses_the_button_under_it_and_the_back_key_arrives()
+    {
+        using var app = AppProcess.Start(null, "--gallery", "--size", "1280x720", "--click-marker", _marker,
+            "--screenshot", _shot, "--after", "12");
+        var window = XDoTool.FindWindow("CountDots", TimeSpan.FromSeconds(30));
+        Assert.True(window != null, "the window did not appear\n" + app.Output);
+        Thread.Sleep(1500);
+
+        // A click on the empty background first: nothing is pressed.
+        XDoTool.Click(window!, 610, 20 + 690);
+        XDoTool.Click(window!, GalleryWindowTests.Px(968 + 120), GalleryWindowTests.Px(556 + 42));
+        Assert.True(WaitForMarker("btnTap"), "the click did not reach the button\n" + app.Output);
+        XDoTool.Key("Escape");
+        Assert.True(WaitForMarker("key:Back"), "Escape did not arrive as the back key\n" + app.Output);
+        Assert.Equal(new[] { "btnTap", "key:Back" }, File.ReadAllLines(_marker));
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(40)));
+        var s = Screenshot.Load(_shot);
+        var button = s.At(GalleryWindowTests.Px(968 + 40), GalleryWindowTests.Px(556 + 30));
+        Assert.True(Screenshot.Distance(button, new SKColor(0x2F, 0xBF, 0x71)) < 60, $"the button did not turn green: {button}");
+    }
+
+    public void Dispose()
+    {
+        if (File.Exists(_marker)) File.Delete(_marker);
+        if (File.Exists(_shot)) File.Delete(_shot);
+    }
+
+    private bool WaitForMarker(string line)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < until)
+        {
+            if (File.Exists(_marker) && File.ReadAllLines(_marker).Contains(line)) return true;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace CountDots.Tests.Window;
+
+/// <summary>Real X input through xdotool: clicks and key presses that arrive as they would from a person.</summary>
+public static class XDoTool
+{
+    public static bool IsInstalled => File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool");
+
+    /// <summary>The id of the first visible window named <paramref name="name"/>, waiting up to the timeout.</summary>
+    public static string? FindWindow(string name, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var (code, output) = Run("search", "--onlyvisible", "--name", "^" + name + "$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (code == 0 && id != null) return id;
+            Thread.Sleep(200);
+        }
+        return null;
+    }
+
+    public static void Click(string window, int x, int y)
+    {
+        Check(Run("mousemove", "--window", window, x.ToString(), y.ToString()));
+        Thread.Sleep(150);
+        // Press and release in separate frames: raylib samples the button once per frame, like a finger does.
+        Check(Run("mousedown", "1"));
+        Thread.Sleep(120);
+        Check(Run("mouseup", "1"));
+    }
+
+    /// <summary>Presses and releases a key on the focused window (the one under the pointer without a window manager).</summary>
+    public static void Key(string key)
+    {
+        Check(Run("keydown", key));
+        Thread.Sleep(120);
+        Check(Run("keyup", key));
+    }
+
+    private static void Check((int Code, string Output) r)
+    {
+        if (r.Code != 0) throw new InvalidOperationException("xdotool failed: " + r.Output);
+    }
+
+    private static (int Code, string Output) Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(10_000))
+        {
+            p.Kill();
+            return (-1, "timed out");
+        }
+        return (p.ExitCode, output);
+    }
+}
