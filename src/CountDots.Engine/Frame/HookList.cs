@@ -54,22 +54,41 @@ internal sealed class HookList
         try
         {
             int n = _count;
-            for (int i = 0; i < n; i++)
+            int i = 0;
+            // One protected loop per kind; an exception is logged and the walk goes on after the failing item.
+            while (i < n)
             {
-                var c = _items[i];
-                if (c == null || !c.started) continue;
                 try
                 {
                     switch (_kind)
                     {
-                        case ComponentHooks.Step: c.CallStep(); break;
-                        case ComponentHooks.FixedStep: c.CallFixedStep(); break;
-                        default: c.CallAfterStep(); break;
+                        case ComponentHooks.Step:
+                            for (; i < n; i++)
+                            {
+                                var c = _items[i];
+                                if (c != null && c.started) c.CallStep();
+                            }
+                            break;
+                        case ComponentHooks.FixedStep:
+                            for (; i < n; i++)
+                            {
+                                var c = _items[i];
+                                if (c != null && c.started) c.CallFixedStep();
+                            }
+                            break;
+                        default:
+                            for (; i < n; i++)
+                            {
+                                var c = _items[i];
+                                if (c != null && c.started) c.CallAfterStep();
+                            }
+                            break;
                     }
                 }
                 catch (Exception ex)
                 {
                     Log.Exception(ex);
+                    i++;
                 }
             }
         }
