@@ -1,0 +1,18 @@
+using CountDots.Engine;
+
+namespace CountDots.Game;
+
+/// <summary>Shows the Chinese title art in Chinese (simplified or traditional) and the other one otherwise.</summary>
+public class PageTitle : Component
+{
+    public SceneObject? cn;
+    public SceneObject? en;
+
+    protected override void BecameEnabled()
+    {
+        var language = LanguageManager.inst.languageType;
+        bool chinese = language is LanguageType.CN or LanguageType.HANT;
+        UtilsSceneObject.SetActive(cn, chinese);
+        UtilsSceneObject.SetActive(en, !chinese);
+    }
+}
