@@ -39,6 +39,7 @@ public static class GalleryScreen
         GalleryControls.Build(root, options, ControlsX, ControlsY, ControlsW, ControlsH);
         GalleryScroll.Build(root, ScrollX, ScrollY, ScrollW, ScrollH);
         GalleryGroups.Build(root, GroupsX, GroupsY, GroupsW, GroupsH);
+        GalleryMessages.Build(root);
         return root;
     }
 
