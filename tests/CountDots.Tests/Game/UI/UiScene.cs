@@ -31,4 +31,12 @@ public static class UiScene
 
     /// <summary>The screen point of a canvas point given from the middle of a 1920×1080 screen.</summary>
     public static Vector2 Screen(float x, float y) => new(960 + x, 540 + y);
+
+    /// <summary>The screen point at the centre of <paramref name="go"/>'s rect.</summary>
+    public static Vector2 ScreenCentreOf(SceneObject go)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        go.RectTransform!.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
+    }
 }
