@@ -10,7 +10,9 @@ public class PageTitle : Component
 
     protected override void BecameEnabled()
     {
-        var language = LanguageManager.inst.languageType;
+        var manager = LanguageManager.inst;
+        if (!manager.isInit) manager.Init();
+        var language = manager.languageType;
         bool chinese = language is LanguageType.CN or LanguageType.HANT;
         UtilsSceneObject.SetActive(cn, chinese);
         UtilsSceneObject.SetActive(en, !chinese);
