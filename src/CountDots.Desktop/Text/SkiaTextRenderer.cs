@@ -11,7 +11,7 @@ namespace CountDots.Desktop.Text;
 /// white coverage with Skia into a texture. Layouts are cached by request: asking again for an unchanged
 /// text returns the same layout and texture without any work or allocation.
 /// </summary>
-public sealed partial class SkiaTextRenderer : ITextRenderer, IDisposable
+public sealed partial class SkiaTextRenderer : ILanguageAwareTextRenderer, IDisposable
 {
     /// <summary>Distance between baselines, in ems, at line spacing 1.</summary>
     internal const float LineHeightEm = 1.3f;

@@ -10,6 +10,12 @@ public static class ComponentTypes
     private static readonly HashSet<Assembly> Registered = new();
     private static readonly object Gate = new();
 
+    static ComponentTypes()
+    {
+        // An assembly loaded later (the game's, on first use of one of its types) may hold the type asked for.
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => Cache.Clear();
+    }
+
     /// <summary>Adds the component types of an assembly (the game's); loaded assemblies are also searched.</summary>
     public static void Register(Assembly assembly)
     {
@@ -28,9 +34,14 @@ public static class ComponentTypes
     /// </summary>
     public static Type? Find(string name, out string? ambiguity)
     {
-        var (type, amb) = Cache.GetOrAdd(name, Search);
-        ambiguity = amb;
-        return type;
+        if (!Cache.TryGetValue(name, out var found))
+        {
+            found = Search(name);
+            // A miss is not remembered: the assembly holding the type may not be loaded yet.
+            if (found.type != null || found.ambiguity != null) Cache[name] = found;
+        }
+        ambiguity = found.ambiguity;
+        return found.type;
     }
 
     private static (Type?, string?) Search(string name)

@@ -50,6 +50,7 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
             store.SetInt(LanguageTypeKey, (int)value);
             store.SetInt(LanguageChangedKey, 1);
             ForgetTitles();
+            CountDots.Engine.UI.TextSystem.Language = value.ToString();
             OnLanguageChange?.Invoke();
             EventBroader.inst.BroadEvent(OnLanguageChangeKey, null);
         }
@@ -77,6 +78,8 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
             _languageType = (LanguageType)ParseLanguageSet(AssetsManager.inst.LoadText(LanguageSetPath, "0"));
         }
 
+        // Fonts follow the language (regional Han shapes, Arabic and Devanagari faces).
+        CountDots.Engine.UI.TextSystem.Language = _languageType.ToString();
         languages = new Dictionary<string, Language>(StringComparer.Ordinal);
         foreach (var row in LanguageList.inst.list)
         {

@@ -32,8 +32,18 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Shown while the toggle is on.</summary>
-    public Graphic? Graphic { get; set; }
+    private Graphic? _graphic;
+
+    /// <summary>Shown while the toggle is on; shows or hides itself at once when assigned.</summary>
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowCheckmark();
+        }
+    }
 
     public UIEvent<bool> OnValueChanged { get; } = new();
 

@@ -16,8 +16,25 @@ public static class TextSystem
         set
         {
             _renderer = value ?? new HeadlessTextRenderer();
+            if (_language != null && _renderer is ILanguageAwareTextRenderer aware && aware.Language != _language) aware.Language = _language;
             Version++;
             LayoutRebuilder.MarkAllDirty();
+        }
+    }
+
+    private static string? _language;
+
+    /// <summary>
+    /// The interface language (a text table column such as "cn" or "ALB"): renderers that pick fonts by
+    /// language follow it. Set by the localisation at start and on every change.
+    /// </summary>
+    public static string? Language
+    {
+        get => _language;
+        set
+        {
+            _language = value;
+            if (_renderer is ILanguageAwareTextRenderer aware && aware.Language != value) aware.Language = value;
         }
     }
 

@@ -27,8 +27,14 @@ public abstract class SceneTestBase : IDisposable
         return so.AddComponent<HookProbe>();
     }
 
+    /// <summary>Releases what a test class holds besides the host (temporary folders, say).</summary>
+    protected virtual void Cleanup()
+    {
+    }
+
     public void Dispose()
     {
+        Cleanup();
         Host.Dispose();
         Logs.Dispose();
         Journal.Clear();

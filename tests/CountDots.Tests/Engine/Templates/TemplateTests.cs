@@ -8,6 +8,9 @@ public sealed class TemplateTests : SceneTestBase
 {
     private readonly TempAssets _assets = new();
 
+    // The temporary root must go away with the test, or later tests would load from it.
+    protected override void Cleanup() => _assets.Dispose();
+
     public TemplateTests()
     {
         _assets.Write("ui/button.template", TemplateFixtures.Button);
