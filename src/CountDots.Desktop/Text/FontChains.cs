@@ -3,18 +3,19 @@ namespace CountDots.Desktop.Text;
 /// <summary>
 /// Which shipped faces a language tries, in order (assets/fonts/README.md). Accepts the text table's column
 /// codes (en, cn, HANT, JPN, KOR, HL, RUS, ALB, FLB, YN, PTY, YD) and the usual language tags (en, zh-CN,
-/// zh-TW, ja, ko, nl, ru, ar, fil, vi, pt, hi).
+/// zh-TW, ja, ko, nl, ru, ar, fil, vi, pt, hi). Every chain ends with every other script, so a line in any
+/// language draws under any interface language.
 /// </summary>
 internal static class FontChains
 {
-    private static readonly FaceId[] Latin = { FaceId.Comfortaa, FaceId.Andika, FaceId.Arabic, FaceId.Devanagari, FaceId.CjkSc };
-    private static readonly FaceId[] Russian = { FaceId.Andika, FaceId.Comfortaa, FaceId.Arabic, FaceId.Devanagari, FaceId.CjkSc };
-    private static readonly FaceId[] Arabic = { FaceId.Arabic, FaceId.Comfortaa, FaceId.Andika, FaceId.Devanagari, FaceId.CjkSc };
-    private static readonly FaceId[] Hindi = { FaceId.Devanagari, FaceId.Comfortaa, FaceId.Andika, FaceId.Arabic, FaceId.CjkSc };
-    private static readonly FaceId[] Simplified = { FaceId.Comfortaa, FaceId.Andika, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkJp, FaceId.CjkKr };
-    private static readonly FaceId[] Traditional = { FaceId.Comfortaa, FaceId.Andika, FaceId.CjkTc, FaceId.CjkSc, FaceId.CjkJp, FaceId.CjkKr };
-    private static readonly FaceId[] Japanese = { FaceId.Comfortaa, FaceId.Andika, FaceId.CjkJp, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkKr };
-    private static readonly FaceId[] Korean = { FaceId.Comfortaa, FaceId.Andika, FaceId.CjkKr, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkJp };
+    private static readonly FaceId[] Latin = { FaceId.Comfortaa, FaceId.Andika, FaceId.Arabic, FaceId.Devanagari, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkJp, FaceId.CjkKr };
+    private static readonly FaceId[] Russian = { FaceId.Andika, FaceId.Comfortaa, FaceId.Arabic, FaceId.Devanagari, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkJp, FaceId.CjkKr };
+    private static readonly FaceId[] Arabic = { FaceId.Arabic, FaceId.Comfortaa, FaceId.Andika, FaceId.Devanagari, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkJp, FaceId.CjkKr };
+    private static readonly FaceId[] Hindi = { FaceId.Devanagari, FaceId.Comfortaa, FaceId.Andika, FaceId.Arabic, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkJp, FaceId.CjkKr };
+    private static readonly FaceId[] Simplified = { FaceId.Comfortaa, FaceId.Andika, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkJp, FaceId.CjkKr, FaceId.Arabic, FaceId.Devanagari };
+    private static readonly FaceId[] Traditional = { FaceId.Comfortaa, FaceId.Andika, FaceId.CjkTc, FaceId.CjkSc, FaceId.CjkJp, FaceId.CjkKr, FaceId.Arabic, FaceId.Devanagari };
+    private static readonly FaceId[] Japanese = { FaceId.Comfortaa, FaceId.Andika, FaceId.CjkJp, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkKr, FaceId.Arabic, FaceId.Devanagari };
+    private static readonly FaceId[] Korean = { FaceId.Comfortaa, FaceId.Andika, FaceId.CjkKr, FaceId.CjkSc, FaceId.CjkTc, FaceId.CjkJp, FaceId.Arabic, FaceId.Devanagari };
 
     public static FaceId[] For(string? language)
     {
