@@ -22,6 +22,7 @@ public static class CommandLine
           --screenshot PATH     save a PNG screenshot to PATH, then quit (with --after)
           --after S             seconds to wait before the screenshot (default 2)
           --gallery             open the widget gallery: every UI element and a line in each language
+          --page NAME           gallery page: widgets (default), tweens, language
           --dev-preview         development preview: store pages and mail are only logged
                                 (also COUNTDOTS_DEV_PREVIEW=1)
           --fps N               target frame rate (default 60)
@@ -52,6 +53,11 @@ public static class CommandLine
                     o.FullScreen = true;
                     break;
                 case "--gallery":
+                    o.Gallery = true;
+                    break;
+                case "--page":
+                    if (!TryValue(args, ref i, out var page) || !GalleryPages.IsKnown(page)) return Fail(flag, "a gallery page: " + string.Join(", ", GalleryPages.Names), out error);
+                    o.GalleryPage = page;
                     o.Gallery = true;
                     break;
                 case "--dev-preview":

@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        EntryFactory.Gallery = o => GalleryScreen.Build(o);
+        EntryFactory.Gallery = o => GalleryPages.Build(o);
         var options = CommandLine.Parse(args, out var error, out bool help);
         if (help)
         {

@@ -32,6 +32,9 @@ public sealed class LaunchOptions
     /// <summary>Opens the widget gallery instead of the game.</summary>
     public bool Gallery { get; set; }
 
+    /// <summary>Which gallery page opens ("widgets" when none is given).</summary>
+    public string? GalleryPage { get; set; }
+
     public bool DevelopmentPreview { get; set; }
 
     /// <summary>Frames per second to aim for; 0 leaves it to the game (60 by default).</summary>
