@@ -1,3 +1,4 @@
+using CountDots.App.Gallery;
 using System.Globalization;
 using CountDots.Engine;
 
