@@ -26,7 +26,16 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
 fi
 
 log=$(mktemp)
-dotnet test CountDots.slnx "$@" 2>&1 | tee "$log"
+# Build the whole solution first: the real-window tests start the built game executable.
+dotnet build CountDots.slnx -nologo -v:q >"$log" 2>&1
+build_status=$?
+grep -E " error | warning " "$log" | sort -u || true
+if [ "$build_status" -ne 0 ]; then
+  cat "$log"
+  echo "0 passed, 1 failed"
+  exit "$build_status"
+fi
+dotnet test CountDots.slnx --no-build "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
 # Sum the per-assembly summaries ("Failed: 0, Passed: 62, Skipped: 0, Total: 62").

@@ -29,9 +29,12 @@ public abstract partial class Component : EngineObject
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; private set; } = null!;
 
-    public Transform Transform => SceneObject.Transform;
+    // Kept here so per-frame code reaches the transform in one step (tweens write it every frame).
+    private Transform? _transform;
 
-    public RectTransform? RectTransform => SceneObject.Transform as RectTransform;
+    public Transform Transform => _transform ??= SceneObject.Transform;
+
+    public RectTransform? RectTransform => Transform as RectTransform;
 
     public override string Name
     {
@@ -62,7 +65,14 @@ public abstract partial class Component : EngineObject
 
     internal void SetEnabledSilently(bool value) => _enabled = value;
 
-    internal void Attach(SceneObject owner) => SceneObject = owner;
+    internal void Attach(SceneObject owner)
+    {
+        SceneObject = owner;
+        _transform = null;
+    }
+
+    /// <summary>Forgets the remembered transform after the object's transform was replaced.</summary>
+    internal void ForgetTransform() => _transform = null;
 
     internal void EnsureCreated()
     {

@@ -107,6 +107,7 @@ public sealed partial class SceneObject : EngineObject
     {
         components[0] = t;
         Transform = t;
+        for (int i = 0; i < components.Count; i++) components[i].ForgetTransform();
     }
 
     /// <summary>Finds a descendant by a path of names such as "top/btnHome", inactive ones included.</summary>
