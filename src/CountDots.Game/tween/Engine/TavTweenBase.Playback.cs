@@ -73,7 +73,7 @@ public abstract partial class TavTweenBase
         if (autoPlay) Play(duration, OnEnd, delay);
     }
 
-    protected virtual void OnFrameStep()
+    private void OnFrameStep()
     {
         if (!_isPlaying) return;
         curTime += GameTime.Delta;
