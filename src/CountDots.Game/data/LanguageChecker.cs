@@ -22,7 +22,8 @@ public sealed class LanguageChecker : SingerObject<LanguageChecker>
 
     /// <summary>
     /// A language asked for by name: a column of the text table ("en", "HANT", "ALB", "FLB"…, any case),
-    /// which reaches every column, or else a locale name mapped as the system's would be.
+    /// which reaches every column, "fil"/"tl" (Filipino) or "hi" (Hindi), or else a locale name mapped as the
+    /// system's would be.
     /// </summary>
     public static LanguageType FromOverride(string code)
     {
@@ -30,6 +31,10 @@ public sealed class LanguageChecker : SingerObject<LanguageChecker>
         if (name.Length > 0 && char.IsLetter(name[0])
             && Enum.TryParse(name, ignoreCase: true, out LanguageType column) && Enum.IsDefined(column))
             return column;
+        // Asked for by hand, the two languages the system never picks are reachable by their usual codes too.
+        var parts = LocaleParts.Parse(name);
+        if (parts.Language is "fil" or "tl") return LanguageType.FLB;
+        if (parts.Language == "hi") return LanguageType.YD;
         return FromLocale(name);
     }
 

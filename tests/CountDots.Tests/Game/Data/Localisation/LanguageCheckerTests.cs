@@ -80,6 +80,9 @@ public class LanguageCheckerTests
     [InlineData("pt_BR.UTF-8", LanguageType.PTY)]
     [InlineData("de", LanguageType.EN)]
     [InlineData("3", LanguageType.EN)]
+    [InlineData("hi", LanguageType.YD)]
+    [InlineData("fil", LanguageType.FLB)]
+    [InlineData("tl_PH.UTF-8", LanguageType.FLB)]
     public void Override_names_a_column_or_a_locale(string code, LanguageType expected)
     {
         Assert.Equal(expected, LanguageChecker.FromOverride(code));
