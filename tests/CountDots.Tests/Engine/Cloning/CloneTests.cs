@@ -2,6 +2,7 @@ using System.Numerics;
 using CountDots.Engine;
 using CountDots.Tests.Engine.Scene;
 using CountDots.Tests.Engine.Templates;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Engine.Cloning;
 

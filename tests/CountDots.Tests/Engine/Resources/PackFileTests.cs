@@ -1,7 +1,7 @@
 using System.Text;
 using CountDots.Engine;
-using CountDots.Tests.Engine.Storage;
 using CountDots.Tests.Engine.Templates;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Engine.Resources;
 

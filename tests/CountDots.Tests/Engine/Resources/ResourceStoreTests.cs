@@ -1,5 +1,5 @@
 using CountDots.Engine;
-using CountDots.Tests.Engine.Templates;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Engine.Resources;
 

@@ -1,4 +1,5 @@
 using CountDots.Engine;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Engine.Storage;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CountDots.Engine;
 using CountDots.Tests.Engine.Scene;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Engine.Templates;
 

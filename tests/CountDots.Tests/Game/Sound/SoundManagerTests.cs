@@ -1,7 +1,7 @@
 using CountDots.Engine;
 using CountDots.Engine.Audio;
 using CountDots.Game;
-using CountDots.Tests.Game.Data;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.Sound;
 

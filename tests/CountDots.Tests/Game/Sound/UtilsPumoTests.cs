@@ -1,6 +1,6 @@
 using CountDots.Engine;
 using CountDots.Game;
-using CountDots.Tests.Game.Data;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.Sound;
 

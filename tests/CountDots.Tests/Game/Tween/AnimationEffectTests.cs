@@ -3,6 +3,7 @@ using CountDots.Engine;
 using CountDots.Engine.UI;
 using CountDots.Game;
 using CountDots.Game.Tween;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.Tween;
 
@@ -50,35 +51,23 @@ public class AnimationEffectTests
     [InlineData(true, 10, 1)]
     public void Resource_flip_book_ends_at_the_first_missing_frame(bool loop, int frames, int indexAfter11)
     {
-        string before = ResourceStore.Root;
-        string folder = Path.Combine(Path.GetTempPath(), "countdots-anim-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(folder, "Anim"));
-        try
+        using var assets = new TempAssets();
+        for (int i = 0; i < frames; i++)
         {
-            for (int i = 0; i < frames; i++)
-            {
-                File.WriteAllText(Path.Combine(folder, "Anim", $"f{i:00}.template"),
-                    "{ \"name\": \"f\", \"rect\": {}, \"components\": [ { \"type\": \"Image\" } ] }");
-            }
-            ResourceStore.Root = folder;
-            using var host = new HeadlessHost(0.02f);
-            var go = new SceneObject("anim", rect: true);
-            var anim = go.AddComponent<TavSpriteAnimationResources>();
-            anim.resources_path = "Anim/f";
-            anim.Fps = 50;
-            anim.IsLoop = loop;
-            int done = 0;
-            anim.OnPlayCompeleted = () => done++;
-            host.Step(11);
-            Assert.Equal(1, done);
-            Assert.Equal(indexAfter11, anim.curIndex);
-            Assert.Equal(loop, anim.isPlaying);
+            assets.Write($"Anim/f{i:00}.template", "{ \"name\": \"f\", \"rect\": {}, \"components\": [ { \"type\": \"Image\" } ] }");
         }
-        finally
-        {
-            ResourceStore.Root = before;
-            Directory.Delete(folder, true);
-        }
+        using var host = new HeadlessHost(0.02f);
+        var go = new SceneObject("anim", rect: true);
+        var anim = go.AddComponent<TavSpriteAnimationResources>();
+        anim.resources_path = "Anim/f";
+        anim.Fps = 50;
+        anim.IsLoop = loop;
+        int done = 0;
+        anim.OnPlayCompeleted = () => done++;
+        host.Step(11);
+        Assert.Equal(1, done);
+        Assert.Equal(indexAfter11, anim.curIndex);
+        Assert.Equal(loop, anim.isPlaying);
     }
 
     [Fact]
@@ -117,35 +106,23 @@ public class AnimationEffectTests
     [Fact]
     public void Explosions_come_from_their_pool_and_go_back_together()
     {
-        string before = ResourceStore.Root;
-        string folder = Path.Combine(Path.GetTempPath(), "countdots-bown-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(folder, "Bowns"));
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "Bowns", "bown3.template"), "{ \"name\": \"boom\", \"components\": [ { \"type\": \"BownEffect\" } ] }");
-            ResourceStore.Root = folder;
-            using var host = new HeadlessHost();
-            using var log = new LogCapture();
-            var layer = new SceneObject("effects");
-            BownManager.inst.Init(layer.Transform, 5);
-            var a = BownManager.inst.GetBown(3, new Vector3(1, 2, 0), true)!;
-            var b = BownManager.inst.GetBown(3, new Vector3(5, 5, 0), false)!;
-            Assert.NotSame(a, b);
-            Assert.Same(layer.Transform, a.Transform.Parent);
-            Assert.Equal(new Vector3(1, 2, 0), a.Transform.LocalPosition);
-            Assert.Equal(3, b.GetComponent<BownEffect>()!.id);
-            Assert.Null(BownManager.inst.GetBown(9, Vector3.Zero, true));
-            Assert.True(log.Has(LogKind.Error, "没有对应ID的爆炸效果"));
-            BownManager.inst.ReturnEffectsToPool();
-            Assert.False(a.ActiveSelf);
-            Assert.False(b.ActiveSelf);
-            Assert.Same(a, BownManager.inst.GetBown(3, Vector3.Zero, true));
-        }
-        finally
-        {
-            ResourceStore.Root = before;
-            Directory.Delete(folder, true);
-        }
+        using var assets = new TempAssets().Write("Bowns/bown3.template", "{ \"name\": \"boom\", \"components\": [ { \"type\": \"BownEffect\" } ] }");
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var layer = new SceneObject("effects");
+        BownManager.inst.Init(layer.Transform, 5);
+        var a = BownManager.inst.GetBown(3, new Vector3(1, 2, 0), true)!;
+        var b = BownManager.inst.GetBown(3, new Vector3(5, 5, 0), false)!;
+        Assert.NotSame(a, b);
+        Assert.Same(layer.Transform, a.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 0), a.Transform.LocalPosition);
+        Assert.Equal(3, b.GetComponent<BownEffect>()!.id);
+        Assert.Null(BownManager.inst.GetBown(9, Vector3.Zero, true));
+        Assert.True(log.Has(LogKind.Error, "没有对应ID的爆炸效果"));
+        BownManager.inst.ReturnEffectsToPool();
+        Assert.False(a.ActiveSelf);
+        Assert.False(b.ActiveSelf);
+        Assert.Same(a, BownManager.inst.GetBown(3, Vector3.Zero, true));
     }
 
     [Theory]

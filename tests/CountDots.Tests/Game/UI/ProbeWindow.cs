@@ -11,6 +11,13 @@ public class ProbeWindow : Window
 
     public string Tag = "?";
 
+    /// <summary>Shows <paramref name="windows"/> in order, then clears the journal so a test sees only what follows.</summary>
+    public static void ShowThenForget(params Window[] windows)
+    {
+        foreach (var window in windows) window.Show();
+        Journal.Clear();
+    }
+
     public int Count(string hook) => Journal.FindAll(e => e == Tag + "." + hook).Count;
 
     public override void DoInit() => Note("DoInit");

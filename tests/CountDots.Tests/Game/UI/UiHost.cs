@@ -1,6 +1,7 @@
 using System.Numerics;
 using CountDots.Engine;
 using CountDots.Game;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.UI;
 
@@ -18,16 +19,12 @@ public sealed class UiHost : IDisposable
         }
         """;
 
-    private readonly string _oldRoot;
+    private readonly TempAssets _assets;
     private readonly LogListener _listener;
 
     public UiHost(int width = 1920, int height = 1080, bool init = true, Action<UiHost>? assets = null)
     {
-        _oldRoot = ResourceStore.Root;
-        Assets = Path.Combine(Path.GetTempPath(), "countdots-ui-" + Guid.NewGuid().ToString("N"));
-        CopyDirectory(Path.Combine(_oldRoot, "UI"), Path.Combine(Assets, "UI"));
-        CopyDirectory(Path.Combine(_oldRoot, "table"), Path.Combine(Assets, "table"));
-        ResourceStore.Root = Assets;
+        _assets = new TempAssets("UI", "table");
         Write("test/winA.template", WindowTemplate);
         Write("test/winB.template", WindowTemplate);
         assets?.Invoke(this);
@@ -43,23 +40,13 @@ public sealed class UiHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public string Assets { get; }
+    public string Assets => _assets.Folder;
 
     public List<string> Errors { get; } = new();
 
-    public void Write(string relative, string text)
-    {
-        var file = Path.Combine(Assets, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, text);
-        ResourceStore.ClearCache();
-    }
+    public void Write(string relative, string text) => _assets.Write(relative, text);
 
-    public void Delete(string relative)
-    {
-        File.Delete(Path.Combine(Assets, relative));
-        ResourceStore.ClearCache();
-    }
+    public void Delete(string relative) => _assets.Delete(relative);
 
     /// <summary>Taps the centre of <paramref name="go"/>'s rect on the screen.</summary>
     public void Tap(SceneObject go) => Host.Tap(ScreenCentre(go));
@@ -75,22 +62,6 @@ public sealed class UiHost : IDisposable
     {
         Host.Dispose();
         Log.MessageReceived -= _listener;
-        ResourceStore.Root = _oldRoot;
-        ResourceStore.ClearCache();
-        try
-        {
-            Directory.Delete(Assets, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void CopyDirectory(string from, string to)
-    {
-        if (!Directory.Exists(from)) return;
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
+        _assets.Dispose();
     }
 }

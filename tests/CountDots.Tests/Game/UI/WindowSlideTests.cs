@@ -32,8 +32,7 @@ public sealed class WindowSlideTests
     {
         using var ui = new UiHost();
         var a = WindowA.inst!;
-        a.Show();
-        ProbeWindow.Journal.Clear();
+        ProbeWindow.ShowThenForget(a);
         int ended = 0;
 
         a.ShowByTransform(() => ended++, TT.RightToLeft);
@@ -50,8 +49,7 @@ public sealed class WindowSlideTests
         using var ui = new UiHost();
         var a = WindowA.inst!;
         var b = WindowB.inst!;
-        a.Show();
-        ProbeWindow.Journal.Clear();
+        ProbeWindow.ShowThenForget(a);
         int ended = 0;
 
         b.ShowByTransform(() => ended++, TT.LeftToRight);
@@ -82,9 +80,7 @@ public sealed class WindowSlideTests
         using var ui = new UiHost();
         var a = WindowA.inst!;
         var b = WindowB.inst!;
-        a.Show();
-        b.Show();
-        ProbeWindow.Journal.Clear();
+        ProbeWindow.ShowThenForget(a, b);
         int ended = 0;
 
         b.HideByTransform(() =>

@@ -59,9 +59,7 @@ public sealed class WindowStackTests
         using var ui = new UiHost();
         var a = WindowA.inst!;
         var b = WindowB.inst!;
-        a.Show();
-        b.Show();
-        ProbeWindow.Journal.Clear();
+        ProbeWindow.ShowThenForget(a, b);
 
         WindowManager.inst.SetTopUnExcuteShowTop(a);
 
@@ -75,8 +73,7 @@ public sealed class WindowStackTests
         using var ui = new UiHost();
         var a = WindowA.inst!;
         var b = WindowB.inst!;
-        a.Show();
-        ProbeWindow.Journal.Clear();
+        ProbeWindow.ShowThenForget(a);
 
         b.Show();
         b.Hide();

@@ -1,6 +1,7 @@
 using System.Text;
 using CountDots.Engine;
 using CountDots.Game;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.Util;
 
@@ -14,7 +15,7 @@ public sealed class AssetsManagerTests
     public void Built_in_resources_load_shared_or_as_clones_under_the_given_parent()
     {
         using var host = new HeadlessHost();
-        using var folder = new AssetsFolder();
+        using var folder = new TempAssets();
         folder.Write("LinkPoint/dot.template", DotTemplate);
         var layer = new SceneObject("layer").Transform;
 
@@ -39,7 +40,7 @@ public sealed class AssetsManagerTests
     public void A_pack_in_the_data_folder_serves_what_is_not_built_in()
     {
         using var host = new HeadlessHost();
-        using var folder = new AssetsFolder();
+        using var folder = new TempAssets();
         folder.Write("table/Language.json", "built in");
         PackFile.Write(Path.Combine(host.DataFolder, "resources", "table", "Language"),
             [("Language", PackFile.EntryKind.Text, Encoding.UTF8.GetBytes("from pack"))]);
@@ -63,7 +64,7 @@ public sealed class AssetsManagerTests
     public void LoadText_without_a_text_resource_gives_the_default(string? path)
     {
         using var host = new HeadlessHost();
-        using var folder = new AssetsFolder();
+        using var folder = new TempAssets();
 
         Assert.Equal("fallback", Assets.LoadText(path, "fallback"));
     }
@@ -72,10 +73,10 @@ public sealed class AssetsManagerTests
     public void GC_lets_later_loads_read_changed_files_afresh()
     {
         using var host = new HeadlessHost();
-        using var folder = new AssetsFolder();
+        using var folder = new TempAssets();
         folder.Write("absSetting.txt", "1|");
         Assert.Equal("1|", Assets.LoadText("absSetting"));
-        File.WriteAllText(Path.Combine(folder.Path, "absSetting.txt"), "2|");
+        File.WriteAllText(Path.Combine(folder.Folder, "absSetting.txt"), "2|");
 
         Assets.GC();
 

@@ -1,6 +1,7 @@
 using CountDots.Engine;
 using CountDots.Engine.UI;
 using CountDots.Game;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.Data.Localisation;
 

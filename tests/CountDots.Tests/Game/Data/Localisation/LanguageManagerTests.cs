@@ -1,5 +1,6 @@
 using CountDots.Engine;
 using CountDots.Game;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.Data.Localisation;
 
@@ -177,26 +178,19 @@ public class LanguageManagerTests
     [Fact]
     public void After_a_choice_the_next_start_follows_the_system_again()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "countdots-lang-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder();
+        using (var first = new HeadlessHost(dataFolder: folder.Path))
+        using (var assets = WithTable())
         {
-            using (var first = new HeadlessHost(dataFolder: folder))
-            using (var assets = WithTable())
-            {
-                ManagerFollowing(LanguageType.HL).languageType = LanguageType.EN;
-            }
-            using var second = new HeadlessHost(dataFolder: folder);
-            using var again = WithTable();
-            var manager = ManagerFollowing(LanguageType.HL);
-            manager.Init();
+            ManagerFollowing(LanguageType.HL).languageType = LanguageType.EN;
+        }
+        using var second = new HeadlessHost(dataFolder: folder.Path);
+        using var again = WithTable();
+        var manager = ManagerFollowing(LanguageType.HL);
+        manager.Init();
 
-            Assert.Equal(LanguageType.HL, manager.languageType);
-            Assert.Equal(1, PreferenceStore.Current.GetInt("_languageType", -1));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(LanguageType.HL, manager.languageType);
+        Assert.Equal(1, PreferenceStore.Current.GetInt("_languageType", -1));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using CountDots.Engine;
 using CountDots.Game;
+using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.Data.Tables;
 

@@ -1,4 +1,4 @@
-namespace CountDots.Tests.Engine.Storage;
+namespace CountDots.Tests.Support;
 
 /// <summary>A fresh folder under the temp directory, deleted with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,25 +1,27 @@
 using System.Text;
 using CountDots.Engine;
 
-namespace CountDots.Tests.Game.Data;
+namespace CountDots.Tests.Support;
 
 /// <summary>
-/// A throw-away assets folder made the resource root for one test; the real root comes back on dispose.
+/// A throw-away assets folder made the resource root for one test; the old root comes back on dispose.
 /// Create it after the <see cref="HeadlessHost"/> so the host's fresh runtime does not outlive it.
 /// </summary>
 public sealed class TempAssets : IDisposable
 {
     private readonly string _previousRoot;
+    private readonly TempFolder _folder = new();
 
-    public TempAssets()
+    /// <summary>Makes the folder the root, first copying <paramref name="copied"/> folders ("UI") from the current root.</summary>
+    public TempAssets(params string[] copied)
     {
         _previousRoot = ResourceStore.Root;
-        Folder = Path.Combine(Path.GetTempPath(), "countdots-assets-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        foreach (var name in copied) CopyDirectory(Path.Combine(_previousRoot, name), Path.Combine(Folder, name));
         ResourceStore.Root = Folder;
+        ResourceStore.ClearCache();
     }
 
-    public string Folder { get; }
+    public string Folder => _folder.Path;
 
     /// <summary>Writes a file under the folder ("table/Language.json") and makes the store see it.</summary>
     public TempAssets Write(string relativePath, string text) => Write(relativePath, Encoding.UTF8.GetBytes(text));
@@ -31,6 +33,12 @@ public sealed class TempAssets : IDisposable
         File.WriteAllBytes(file, bytes);
         ResourceStore.ClearCache();
         return this;
+    }
+
+    public void Delete(string relativePath)
+    {
+        File.Delete(Path.Combine(Folder, relativePath));
+        ResourceStore.ClearCache();
     }
 
     /// <summary>A silent mono 16-bit WAV clip of <paramref name="seconds"/> at resource path <paramref name="resourcePath"/>.</summary>
@@ -63,12 +71,15 @@ public sealed class TempAssets : IDisposable
     public void Dispose()
     {
         ResourceStore.Root = _previousRoot;
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        ResourceStore.ClearCache();
+        _folder.Dispose();
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyDirectory(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 }
