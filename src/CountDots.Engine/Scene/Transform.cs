@@ -14,7 +14,9 @@ public partial class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _world = Matrix4x4.Identity;
+    // The world matrix lives in its own small object so the fields that steps write every frame stay
+    // together in one cache line; only drawing and hit tests read the matrix.
+    private WorldMatrix? _world;
     private bool _dirty = true;
     private int _version;
 
@@ -80,8 +82,8 @@ public partial class Transform : Component
     {
         get
         {
-            if (_dirty) Recompute();
-            return _world;
+            if (_dirty || _world == null) Recompute();
+            return _world!.Value;
         }
     }
 
@@ -151,7 +153,8 @@ public partial class Transform : Component
     private void Recompute()
     {
         var local = LocalMatrix();
-        _world = _parent == null ? local : local * _parent.LocalToWorld;
+        _world ??= new WorldMatrix();
+        _world.Value = _parent == null ? local : local * _parent.LocalToWorld;
         _dirty = false;
     }
 
