@@ -4,10 +4,8 @@ using CountDots.Engine.UI;
 namespace CountDots.Game.Tween;
 
 /// <summary>Blends the colour of a UI graphic (image, raw image or text) on all four channels.</summary>
-public class TavTweenColor : TavTweenBase
+public class TavTweenColor : TavTweenBetween<Color>
 {
-    public Color from;
-    public Color to;
     public Graphic? g;
 
     /// <summary>Takes the colour instead of the graphic when set; installed on creation to colour <see cref="g"/>.</summary>
@@ -26,33 +24,22 @@ public class TavTweenColor : TavTweenBase
         if (g.Exists()) g!.Color = color;
     }
 
-    public override void ResetToFrom() => DoUpdate(0f, 0f);
+    protected override Color Blend(Color start, Color target, float value) => new(
+        start.r + (target.r - start.r) * value,
+        start.g + (target.g - start.g) * value,
+        start.b + (target.b - start.b) * value,
+        start.a + (target.a - start.a) * value);
 
-    public override void SetToTarget() => DoUpdate(1f, 1f);
-
-    public override void DoUpdate(float progress, float value)
+    protected override void Show(Color value)
     {
-        base.DoUpdate(progress, value);
-        curColor = new Color(
-            from.r + (to.r - from.r) * value,
-            from.g + (to.g - from.g) * value,
-            from.b + (to.b - from.b) * value,
-            from.a + (to.a - from.a) * value);
+        curColor = value;
         if (DisplayLogic != null) DisplayLogic(this, curColor);
         else if (g.Exists()) g!.Color = curColor;
     }
 
     public static TavTweenColor? To(SceneObject? caller, Color start, Color target, float _second, Action<TavTweenBase>? onEnd = null,
-        float _delay = 0f, EaseType easeType = EaseType.Line)
-    {
-        var tw = UtilsSceneObject.MayComponent<TavTweenColor>(caller);
-        if (tw == null) return null;
-        tw.easeType = easeType;
-        tw.from = start;
-        tw.to = target;
-        tw.Play(_second, onEnd, _delay);
-        return tw;
-    }
+        float _delay = 0f, EaseType easeType = EaseType.Line) =>
+        Start(UtilsSceneObject.MayComponent<TavTweenColor>(caller), start, target, _second, onEnd, _delay, null, easeType);
 
     /// <summary>From the colour the object's graphic shows now; the object must carry a UI graphic.</summary>
     public static TavTweenColor? To(SceneObject? caller, Color target, float _second, Action<TavTweenBase>? onEnd = null,

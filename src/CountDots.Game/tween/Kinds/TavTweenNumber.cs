@@ -6,10 +6,8 @@ namespace CountDots.Game.Tween;
 /// Counts a number from <see cref="from"/> to <see cref="to"/> and shows it: through <see cref="DisplayLogic"/>
 /// when set, otherwise in its UI text after <see cref="forwardSuffix"/>.
 /// </summary>
-public partial class TavTweenNumber : TavTweenBase
+public partial class TavTweenNumber : TavTweenBetween<float>
 {
-    public float from;
-    public float to;
     public string forwardSuffix = "";
     private float _curNumber;
 
@@ -26,14 +24,11 @@ public partial class TavTweenNumber : TavTweenBase
         set => _curNumber = value;
     }
 
-    public override void ResetToFrom() => DoUpdate(0f, 0f);
+    protected override float Blend(float start, float target, float value) => start + (target - start) * value;
 
-    public override void SetToTarget() => DoUpdate(1f, 1f);
-
-    public override void DoUpdate(float progress, float value)
+    protected override void Show(float value)
     {
-        base.DoUpdate(progress, value);
-        _curNumber = from + (to - from) * value;
+        _curNumber = value;
         if (DisplayLogic != null)
         {
             DisplayLogic(this, _curNumber);
@@ -55,27 +50,15 @@ public partial class TavTweenNumber : TavTweenBase
         return tw == null ? null : Start(tw, tw._curNumber, target, _second, onEnd, _delay, spaceType, easeType);
     }
 
-    public void To(float start, float target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f)
-    {
-        from = start;
-        to = target;
-        Play(_second, onEnd, _delay);
-    }
+    public void To(float start, float target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f) =>
+        PlayBetween(start, target, _second, onEnd, _delay);
 
     public void To(float target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f) =>
         To(StartFromText(_curNumber), target, _second, onEnd, _delay);
 
     private protected static TavTweenNumber? Start(TavTweenNumber? tw, float start, float target, float _second,
-        Action<TavTweenBase>? onEnd, float _delay, SpaceType spaceType, EaseType easeType)
-    {
-        if (tw == null) return null;
-        tw.spaceType = spaceType;
-        tw.easeType = easeType;
-        tw.from = start;
-        tw.to = target;
-        tw.Play(_second, onEnd, _delay);
-        return tw;
-    }
+        Action<TavTweenBase>? onEnd, float _delay, SpaceType spaceType, EaseType easeType) =>
+        Start<TavTweenNumber>(tw, start, target, _second, onEnd, _delay, spaceType, easeType);
 
     /// <summary>The number the text shows now, when the tween has a text; <paramref name="fallback"/> otherwise.</summary>
     private float StartFromText(float fallback)

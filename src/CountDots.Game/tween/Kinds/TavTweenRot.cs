@@ -7,35 +7,19 @@ namespace CountDots.Game.Tween;
 /// Turns its object between two sets of Euler angles in degrees. The angles are interpolated as plain numbers,
 /// so 350 to 10 turns 340 degrees backwards rather than 20 forwards.
 /// </summary>
-public class TavTweenRot : TavTweenBase
+public class TavTweenRot : TavTweenBetween<Vector3>
 {
-    public Vector3 from;
-    public Vector3 to;
+    protected override Vector3 Blend(Vector3 start, Vector3 target, float value) => start + (target - start) * value;
 
-    public override void ResetToFrom() => DoUpdate(0f, 0f);
-
-    public override void SetToTarget() => DoUpdate(1f, 1f);
-
-    public override void DoUpdate(float progress, float value)
+    protected override void Show(Vector3 value)
     {
-        base.DoUpdate(progress, value);
-        var p = from + (to - from) * value;
-        if (spaceType == SpaceType.World) Transform.EulerAngles = p;
-        else Transform.LocalEulerAngles = p;
+        if (spaceType == SpaceType.World) Transform.EulerAngles = value;
+        else Transform.LocalEulerAngles = value;
     }
 
     public static TavTweenRot? RotateTo(SceneObject? go, Vector3 start, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null,
-        float _delay = 0f, SpaceType spaceType = SpaceType.Local, EaseType easeType = EaseType.Line)
-    {
-        var tw = UtilsSceneObject.MayComponent<TavTweenRot>(go);
-        if (tw == null) return null;
-        tw.spaceType = spaceType;
-        tw.easeType = easeType;
-        tw.from = start;
-        tw.to = target;
-        tw.Play(_second, onEnd, _delay);
-        return tw;
-    }
+        float _delay = 0f, SpaceType spaceType = SpaceType.Local, EaseType easeType = EaseType.Line) =>
+        Start(UtilsSceneObject.MayComponent<TavTweenRot>(go), start, target, _second, onEnd, _delay, spaceType, easeType);
 
     public static TavTweenRot? RotateTo(SceneObject? go, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null,
         float _delay = 0f, SpaceType spaceType = SpaceType.Local, EaseType easeType = EaseType.Line)
@@ -45,12 +29,8 @@ public class TavTweenRot : TavTweenBase
         return RotateTo(go, spaceType == SpaceType.World ? tf.EulerAngles : tf.LocalEulerAngles, target, _second, onEnd, _delay, spaceType, easeType);
     }
 
-    public void RotateTo(Vector3 start, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f)
-    {
-        from = start;
-        to = target;
-        Play(_second, onEnd, _delay);
-    }
+    public void RotateTo(Vector3 start, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f) =>
+        PlayBetween(start, target, _second, onEnd, _delay);
 
     public void RotateTo(Vector3 target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f) =>
         RotateTo(spaceType == SpaceType.World ? Transform.EulerAngles : Transform.LocalEulerAngles, target, _second, onEnd, _delay);

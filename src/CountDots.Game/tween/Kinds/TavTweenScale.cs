@@ -4,32 +4,15 @@ using CountDots.Engine;
 namespace CountDots.Game.Tween;
 
 /// <summary>Scales its object between two local scales; the space setting does not apply to scale.</summary>
-public class TavTweenScale : TavTweenBase
+public class TavTweenScale : TavTweenBetween<Vector3>
 {
-    public Vector3 from;
-    public Vector3 to;
+    protected override Vector3 Blend(Vector3 start, Vector3 target, float value) => start + (target - start) * value;
 
-    public override void ResetToFrom() => DoUpdate(0f, 0f);
-
-    public override void SetToTarget() => DoUpdate(1f, 1f);
-
-    public override void DoUpdate(float progress, float value)
-    {
-        base.DoUpdate(progress, value);
-        Transform.LocalScale = from + (to - from) * value;
-    }
+    protected override void Show(Vector3 value) => Transform.LocalScale = value;
 
     public static TavTweenScale? Scale(SceneObject? go, Vector3 start, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null,
-        float _delay = 0f, EaseType easeType = EaseType.Line)
-    {
-        var tw = UtilsSceneObject.MayComponent<TavTweenScale>(go);
-        if (tw == null) return null;
-        tw.easeType = easeType;
-        tw.from = start;
-        tw.to = target;
-        tw.Play(_second, onEnd, _delay);
-        return tw;
-    }
+        float _delay = 0f, EaseType easeType = EaseType.Line) =>
+        Start(UtilsSceneObject.MayComponent<TavTweenScale>(go), start, target, _second, onEnd, _delay, null, easeType);
 
     public static TavTweenScale? Scale(SceneObject? go, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null,
         float _delay = 0f, EaseType easeType = EaseType.Line)
@@ -38,12 +21,8 @@ public class TavTweenScale : TavTweenBase
         return Scale(go, go!.Transform.LocalScale, target, _second, onEnd, _delay, easeType);
     }
 
-    public void Scale(Vector3 start, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f)
-    {
-        from = start;
-        to = target;
-        Play(_second, onEnd, _delay);
-    }
+    public void Scale(Vector3 start, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f) =>
+        PlayBetween(start, target, _second, onEnd, _delay);
 
     public void Scale(Vector3 target, float _second, Action<TavTweenBase>? onEnd = null, float _delay = 0f) =>
         Scale(Transform.LocalScale, target, _second, onEnd, _delay);
