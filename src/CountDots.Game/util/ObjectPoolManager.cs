@@ -11,7 +11,7 @@ public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
     /// <summary>An idle <typeparamref name="T"/>, or a new one when none is idle.</summary>
     public T GetFromPool<T>() where T : class, new()
     {
-        var (queue, used) = PoolOf(KeyOf<T>());
+        var (queue, used) = PoolOf(PoolTable.KeyOf<T>());
         var obj = queue.Count > 0 ? (T)queue.Dequeue() : new T();
         used.Add(obj);
         return obj;
@@ -20,7 +20,7 @@ public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
     public void ReturnPool<T>(T? obj) where T : class
     {
         if (obj == null) return;
-        var (queue, used) = PoolOf(KeyOf<T>());
+        var (queue, used) = PoolOf(PoolTable.KeyOf<T>());
         if (!IsQueued(queue, obj)) queue.Enqueue(obj);
         int at = IndexOf(used, obj);
         if (at >= 0) used.RemoveAt(at);
@@ -29,11 +29,7 @@ public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
     /// <summary>Makes every handed-out object of <paramref name="key"/> idle again.</summary>
     public void ReturnAllObjes(string? key)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("key == null");
-            return;
-        }
+        if (PoolTable.IsMissing(key)) return;
         if (!pools.TryGetValue(key, out var queue) || !useds.TryGetValue(key, out var used)) return;
         for (int i = 0; i < used.Count; i++)
         {
@@ -42,23 +38,17 @@ public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
         used.Clear();
     }
 
-    public void ReturnAllObjes<T>() where T : class => ReturnAllObjes(KeyOf<T>());
+    public void ReturnAllObjes<T>() where T : class => ReturnAllObjes(PoolTable.KeyOf<T>());
 
     /// <summary>Forgets every object of <paramref name="key"/>.</summary>
     public void CleanAllObjs(string? key)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("key == null");
-            return;
-        }
+        if (PoolTable.IsMissing(key)) return;
         pools.Remove(key);
         useds.Remove(key);
     }
 
-    public void CleanAllObjs<T>() where T : class => CleanAllObjs(KeyOf<T>());
-
-    private static string KeyOf<T>() => typeof(T).FullName ?? typeof(T).Name;
+    public void CleanAllObjs<T>() where T : class => CleanAllObjs(PoolTable.KeyOf<T>());
 
     // Pooled objects are told apart by identity, whatever their own notion of equality.
     private static bool IsQueued(Queue<object> queue, object obj)
@@ -79,18 +69,5 @@ public sealed class ObjectPoolManager : SingerObject<ObjectPoolManager>
         return -1;
     }
 
-    private (Queue<object> queue, List<object> used) PoolOf(string key)
-    {
-        if (!pools.TryGetValue(key, out var queue))
-        {
-            queue = new Queue<object>();
-            pools[key] = queue;
-        }
-        if (!useds.TryGetValue(key, out var used))
-        {
-            used = new List<object>();
-            useds[key] = used;
-        }
-        return (queue, used);
-    }
+    private (Queue<object> queue, List<object> used) PoolOf(string key) => PoolTable.Of(pools, useds, key);
 }

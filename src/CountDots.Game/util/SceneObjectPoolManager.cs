@@ -18,11 +18,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     public SceneObject? GetSceneObjectFromPool(SceneObject? source, string? key, Transform? parent = null)
     {
         if (!parent.Exists()) parent = null;
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("key == null");
-            return source.Exists() ? SceneObject.Instantiate(source!, parent) : null;
-        }
+        if (PoolTable.IsMissing(key)) return source.Exists() ? SceneObject.Instantiate(source!, parent) : null;
         var (queue, used) = PoolOf(key);
         try
         {
@@ -56,11 +52,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     public void ReturnSceneObjectPool(SceneObject? obj, string? key)
     {
         if (!obj.Exists()) return;
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("key == null");
-            return;
-        }
+        if (PoolTable.IsMissing(key)) return;
         var (queue, used) = PoolOf(key);
         if (!queue.Contains(obj!)) queue.Enqueue(obj!);
         used.Remove(obj!);
@@ -70,11 +62,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     /// <summary>Returns every handed-out object of <paramref name="key"/>, in the order they were handed out.</summary>
     public void ReturnAllObjes(string? key)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("key == null");
-            return;
-        }
+        if (PoolTable.IsMissing(key)) return;
         if (!pools.TryGetValue(key, out var queue) || !useds.TryGetValue(key, out var used)) return;
         for (int i = 0; i < used.Count; i++)
         {
@@ -90,11 +78,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     /// <param name="destroy">Kept for callers; objects are destroyed either way.</param>
     public void CleanAllObjs(string? key, bool destroy = true)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("key == null");
-            return;
-        }
+        if (PoolTable.IsMissing(key)) return;
         if (!pools.TryGetValue(key, out var queue) || !useds.TryGetValue(key, out var used)) return;
         for (int i = 0; i < used.Count; i++)
         {
@@ -120,33 +104,18 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
             Log.Error("sources is null");
             return null;
         }
-        var obj = GetSceneObjectFromPool(sources!.SceneObject, KeyOf<T>(), null);
+        var obj = GetSceneObjectFromPool(sources!.SceneObject, PoolTable.KeyOf<T>(), null);
         return obj?.GetComponent<T>();
     }
 
     public void ReturnPool<T>(T? obj) where T : Component
     {
-        if (obj.Exists()) ReturnSceneObjectPool(obj!.SceneObject, KeyOf<T>());
+        if (obj.Exists()) ReturnSceneObjectPool(obj!.SceneObject, PoolTable.KeyOf<T>());
     }
 
-    public void ReturnAllObjes<T>() where T : Component => ReturnAllObjes(KeyOf<T>());
+    public void ReturnAllObjes<T>() where T : Component => ReturnAllObjes(PoolTable.KeyOf<T>());
 
-    public void CleanAllObjs<T>(bool destroy = true) where T : Component => CleanAllObjs(KeyOf<T>(), destroy);
+    public void CleanAllObjs<T>(bool destroy = true) where T : Component => CleanAllObjs(PoolTable.KeyOf<T>(), destroy);
 
-    private static string KeyOf<T>() => typeof(T).FullName ?? typeof(T).Name;
-
-    private (Queue<SceneObject> queue, List<SceneObject> used) PoolOf(string key)
-    {
-        if (!pools.TryGetValue(key, out var queue))
-        {
-            queue = new Queue<SceneObject>();
-            pools[key] = queue;
-        }
-        if (!useds.TryGetValue(key, out var used))
-        {
-            used = new List<SceneObject>();
-            useds[key] = used;
-        }
-        return (queue, used);
-    }
+    private (Queue<SceneObject> queue, List<SceneObject> used) PoolOf(string key) => PoolTable.Of(pools, useds, key);
 }
