@@ -133,7 +133,7 @@ internal sealed class SceneCloner
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!f.IsNotSerialized) fields.Add(f);
+                if (!f.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(f);
             }
         }
         return fields;

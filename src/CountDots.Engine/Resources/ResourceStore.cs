@@ -178,8 +178,8 @@ public static partial class ResourceStore
 
     private sealed class SpriteInfo
     {
-        public float[]? border;
-        public float[]? pivot;
+        public float[]? border = null;
+        public float[]? pivot = null;
     }
 
     private static string[] ExtensionsFor(Type type)

@@ -35,7 +35,7 @@ public sealed class PackFileTests : IDisposable
         var ball = (SceneObject)ResourceStore.LoadFromPack(path, "airBall/3", typeof(SceneObject))!;
         Assert.Equal("pop", ball.GetComponent<TplButton>()!.caption);
         Assert.Null(ResourceStore.LoadFromPack(path, "nothing", typeof(string)));
-        Assert.Empty(_logs.Entries.Where(e => e.Kind != LogKind.Log));
+        Assert.DoesNotContain(_logs.Entries, e => e.Kind != LogKind.Log);
     }
 
     public static TheoryData<string> Damages => ["truncated table", "truncated data", "flipped data byte", "bad magic", "huge offset", "empty"];

@@ -16,7 +16,7 @@ public sealed class TplPanel : Component
     public List<TplButton?> buttons = [];
 
     [Setting]
-    private int secret;
+    private int secret = 0;
 
     public int Secret => secret;
 }
