@@ -5,29 +5,15 @@ using CountDots.Engine.UI;
 namespace CountDots.Game;
 
 /// <summary>Gives a top bar more height on long screens, once per enabling.</summary>
-public class UITopAdapter : Component
+public class UITopAdapter : LongScreenAdapter
 {
-    public bool isOnlyIos = true;
     public int normalHeight;
     public int adpateHeight = 80;
-    public float needAdapteWHRate = 0.5f;
-    public RectTransform? target;
 
-    [Transient]
-    public bool isSeted;
-
-    public bool isNormalDevice => ScreenShape.IsNormal(isOnlyIos, needAdapteWHRate);
-
-    protected override void BecameEnabled() => isSeted = false;
-
-    protected override void Step()
+    protected override void Adapt(RectTransform rect, bool normal)
     {
-        if (isSeted) return;
-        isSeted = true;
-        if (RectTransform != null) target = RectTransform;
-        if (!target.Exists()) return;
-        var size = target!.SizeDelta;
-        target.SizeDelta = new Vector2(size.X, isNormalDevice ? normalHeight : adpateHeight);
+        var size = rect.SizeDelta;
+        rect.SizeDelta = new Vector2(size.X, normal ? normalHeight : adpateHeight);
     }
 
     /// <summary>Authoring aid: a black bar hanging from the top edge.</summary>
