@@ -1,5 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using CountDots.Engine;
+using CountDots.Engine.Rendering;
+using CountDots.Engine.UI;
 
 namespace CountDots.Game;
 
@@ -18,6 +21,7 @@ public sealed class ShowFPS : SingerMonoObject<ShowFPS>
     private const float Tolerance = 1e-5f;
 
     private string _label = "FPS:0";
+    private Text? _text;
 
     /// <summary>The overlay label: "FPS:" and the last measured rate.</summary>
     public string LabelText => _label;
@@ -30,6 +34,33 @@ public sealed class ShowFPS : SingerMonoObject<ShowFPS>
         bb = new OverlayTextStyle { hasBackground = false, textColor = new Color(1, 0, 0), fontSize = 40 };
         _frames = 0;
         curTime = 0;
+        BuildOverlay();
+    }
+
+    /// <summary>
+    /// The debug overlay: a canvas in screen pixels above every other, holding the label at its rectangle
+    /// (measured from the top-left corner), in the label's style and without a background.
+    /// </summary>
+    private void BuildOverlay()
+    {
+        var overlay = new SceneObject("overlay", rect: true);
+        overlay.Transform.SetParent(Transform, false);
+        overlay.AddComponent<Canvas>().SortingOrder = short.MaxValue;
+        var label = new SceneObject("label", rect: true);
+        label.Transform.SetParent(overlay.Transform, false);
+        var rt = label.RectTransform!;
+        var r = LabelRect;
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
+        rt.AnchoredPosition = new Vector2(r.x, -r.y);
+        rt.SizeDelta = new Vector2(r.width, r.height);
+        _text = label.AddComponent<Text>();
+        _text.FontSize = bb.fontSize;
+        _text.Color = bb.textColor;
+        _text.Alignment = TextAnchor.UpperLeft;
+        _text.RaycastTarget = false;
+        _text.Content = _label;
     }
 
     // Frame time, so the rate follows the game clock (a paused time scale holds the reading).
@@ -43,5 +74,6 @@ public sealed class ShowFPS : SingerMonoObject<ShowFPS>
         _frames = 0;
         curTime -= UpdateInterval;
         _label = "FPS:" + _fps.ToString(CultureInfo.InvariantCulture);
+        if (_text.Exists()) _text!.Content = _label;
     }
 }

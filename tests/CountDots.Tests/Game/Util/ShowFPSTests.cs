@@ -1,4 +1,7 @@
+using System.Numerics;
 using CountDots.Engine;
+using CountDots.Engine.Rendering;
+using CountDots.Engine.UI;
 using CountDots.Game;
 
 namespace CountDots.Tests.Game.Util;
@@ -18,6 +21,17 @@ public sealed class ShowFPSTests
         Assert.Equal(new Rect(100, 100, 200, 200), fps.LabelRect);
         Assert.Equal(new Color(1, 0, 0), fps.bb.textColor);
         Assert.Equal(40, fps.bb.fontSize);
+
+        // The overlay draws that label in red at 100, 100 from the screen's top-left corner, above everything.
+        var label = fps.SceneObject.GetComponentInChildren<Text>()!;
+        Assert.Equal("FPS:120", label.Content);
+        Assert.Equal(new Color(1, 0, 0), label.Color);
+        Assert.Equal(40, label.FontSize);
+        var list = new DrawList();
+        UIDrawing.Build(host.Scene, list);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        label.RectTransform!.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(100, ScreenInfo.Height - 100, 0), corners[1]);
     }
 
     [Fact]
