@@ -7,20 +7,13 @@ namespace CountDots.Game.Tween;
 /// <see cref="isSameTime"/>, every) member starts at once and the others follow <see cref="twSpace"/> ms apart
 /// or when the member before them ends, whichever comes first. Sequenced on the script timer.
 /// </summary>
-public abstract class TweenGroupBase : Component
+public abstract class TweenGroupBase : TweenSequence
 {
-    public Action<object?>? onTweensEnd;
-    [Transient] public object? data;
-    public SceneObject? top;
-    public bool isSameTime;
     public int delayOne;
     public int twTime;
     public int twSpace;
     public TavTweenBase.EaseType twType;
     public List<SceneObject?> tws = new();
-
-    /// <summary>Second timer owner, for the end call, so the group's own stagger calls can be told apart.</summary>
-    protected readonly object ot = new();
 
     private Action<object?>? _callNext;
 
@@ -28,15 +21,7 @@ public abstract class TweenGroupBase : Component
 
     public void play(object? data)
     {
-        if (top.Exists()) top!.SetActive(true);
-        Laya.timer.clearAll(this);
-        Laya.timer.clearAll(ot);
-        this.data = data;
-        if (tws == null || tws.Count == 0)
-        {
-            doEnd();
-            return;
-        }
+        if (!Begin(data, tws)) return;
         int last = tws.Count - 1;
         for (int i = 0; i < tws.Count; i++)
         {
@@ -60,12 +45,6 @@ public abstract class TweenGroupBase : Component
     }
 
     public void clearTween(SceneObject? obj) => UtilsTween.DisabledTweens(obj);
-
-    public void doEnd()
-    {
-        onTweensEnd?.Invoke(data);
-        if (top.Exists()) top!.SetActive(false);
-    }
 
     public virtual void excuteTween(SceneObject obj, bool isEnd, int ind)
     {

@@ -7,7 +7,7 @@ namespace CountDots.Game.Tween;
 /// first). With a negative <see cref="twSpace"/> each tween starts when the one before it has ended; otherwise
 /// they start <see cref="twSpace"/> ms apart.
 /// </summary>
-public class TweenGroupCtrl : Component
+public class TweenGroupCtrl : TweenSequence
 {
     /// <summary>A scheduled start: the walk position before the tween to start, and the direction.</summary>
     public sealed class TempKV
@@ -22,27 +22,14 @@ public class TweenGroupCtrl : Component
         }
     }
 
-    [Transient] public object? data;
-    public Action<object?>? onTweensEnd;
     public List<TavTweenBase?> tws = new();
-    public SceneObject? top;
-    public bool isSameTime;
     public int twSpace = -1;
 
-    private readonly object ot = new();
     private Action<object?>? _callNext;
 
     public void play(object? data, bool isPlayBack)
     {
-        if (top.Exists()) top!.SetActive(true);
-        Laya.timer.clearAll(this);
-        Laya.timer.clearAll(ot);
-        this.data = data;
-        if (tws == null || tws.Count == 0)
-        {
-            doEnd();
-            return;
-        }
+        if (!Begin(data, tws)) return;
         int n = tws.Count;
         float s = 0f;
         for (int j = 0; j < n; j++)
@@ -82,12 +69,6 @@ public class TweenGroupCtrl : Component
     }
 
     public void clearTween(TavTweenBase? tw) => UtilsTween.DisabledTween(tw);
-
-    public void doEnd()
-    {
-        onTweensEnd?.Invoke(data);
-        if (top.Exists()) top!.SetActive(false);
-    }
 
     public virtual void excuteTween(TavTweenBase obj, bool isEnd, bool isPlayBack)
     {
