@@ -4,41 +4,15 @@ using CountDots.Engine.UI;
 namespace CountDots.Game.Tween;
 
 /// <summary>A flip-book over a list of sprites shown in a UI image, at <see cref="Fps"/> frames per second.</summary>
-public class TavSpriteAnimation : GameElement
+public class TavSpriteAnimation : TavFlipBook
 {
-    public Action? OnPlayCompeleted;
     public Sprite[]? sps;
-    public int Fps = 30;
-    public bool IsPlayOnStart = true;
-    public bool IsLoop;
-    public Image? sprite;
-    public int curIndex;
-    public float delta;
-    public bool isPlaying;
-    public float curDelta;
-    public bool isChange;
     public int length;
 
-    protected override void Started()
+    protected override void Rewind()
     {
-        Reset();
-        if (IsPlayOnStart) isPlaying = true;
-    }
-
-    public void ResetAndPlay()
-    {
-        Reset();
-        isPlaying = true;
-    }
-
-    public void Reset()
-    {
-        if (!sprite.Exists()) sprite = UtilsSceneObject.MayComponent<Image>(SceneObject);
-        curIndex = 0;
-        curDelta = 0f;
         length = sps?.Length ?? 0;
         Show(0);
-        delta = 1f / Fps;
     }
 
     protected override void DoFixedUpdate()

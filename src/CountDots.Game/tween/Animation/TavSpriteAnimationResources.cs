@@ -8,42 +8,16 @@ namespace CountDots.Game.Tween;
 /// A flip-book whose frames are templates at <see cref="resources_path"/> followed by the zero-padded frame
 /// number; the first missing number is the end of the animation.
 /// </summary>
-public class TavSpriteAnimationResources : GameElement
+public class TavSpriteAnimationResources : TavFlipBook
 {
-    public Action? OnPlayCompeleted;
     public string resources_path = "";
     public int StartIndex;
     public int IntPos = 2;
-    public int Fps = 30;
-    public bool IsPlayOnStart = true;
-    public bool IsLoop;
-    public Image? sprite;
-    public int curIndex;
-    public float delta;
-    public bool isPlaying;
-    public float curDelta;
-    public bool isChange;
 
-    protected override void Started()
+    protected override void Rewind()
     {
-        Reset();
-        if (IsPlayOnStart) isPlaying = true;
-    }
-
-    public void ResetAndPlay()
-    {
-        Reset();
-        isPlaying = true;
-    }
-
-    public void Reset()
-    {
-        if (!sprite.Exists()) sprite = UtilsSceneObject.MayComponent<Image>(SceneObject);
-        curIndex = 0;
         if (IntPos <= 0) IntPos = 1;
         SetSprite();
-        curDelta = 0f;
-        delta = 1f / Fps;
     }
 
     /// <summary>Shows frame <see cref="curIndex"/>; false when that frame does not exist.</summary>
