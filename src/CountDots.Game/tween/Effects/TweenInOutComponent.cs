@@ -33,6 +33,17 @@ public class TweenInOutComponent : Component
         SetMask(true);
     }
 
+    /// <summary>Plays the show animation again for a panel that comes back: the last hide left its own animation at the end.</summary>
+    internal void ReplayTweenIn()
+    {
+        if (tw_out.Exists())
+        {
+            tw_out!.Stop();
+            tw_out.ResetToBeginning();
+        }
+        PlayTweenIn();
+    }
+
     public void PlayTweenOut()
     {
         UtilsTween.EnableAndPlay(tw_out);

@@ -42,17 +42,7 @@ public class MessageBox : Component
         UtilsUI.SetText(contentTxt, content);
         UtilsUI.SetText(titleTxt, title);
         SceneObject.SetActive(true);
-        if (tween.Exists())
-        {
-            // The last close left its fade at the end; undo it before the box comes back.
-            var fade = tween!.tw_out;
-            if (fade.Exists())
-            {
-                fade!.Stop();
-                fade.ResetToBeginning();
-            }
-            tween.PlayTweenIn();
-        }
+        if (tween.Exists()) tween!.ReplayTweenIn();
     }
 
     public void Hide()

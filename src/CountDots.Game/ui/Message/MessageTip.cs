@@ -22,17 +22,7 @@ public class MessageTip : Component
     public void ShowMessageTip(string? content, float second)
     {
         UtilsUI.SetText(txt, content);
-        if (tween.Exists())
-        {
-            // The last close left its fade at the end; undo it before the box comes back.
-            var fade = tween!.tw_out;
-            if (fade.Exists())
-            {
-                fade!.Stop();
-                fade.ResetToBeginning();
-            }
-            tween.PlayTweenIn();
-        }
+        if (tween.Exists()) tween!.ReplayTweenIn();
         if (cutDown.Exists()) cutDown!.StartCutDown(second, false);
     }
 
