@@ -30,27 +30,14 @@ public class FuDongAni : Component
             isFirst = false;
         }
         curTimes = -0.5f;
-        mover.delay = delay;
-        mover.from = originPos + new Vector3(0, -range, 0);
-        mover.to = originPos + new Vector3(0, range, 0);
-        mover.duration = 1f / speed;
-        mover.playType = TavTweenBase.PlayType.Pingpong;
-        mover.Play();
-        mover.OnEnd = times > 0 ? _countLeg ??= CountLeg : null;
+        PingPongLegs.Start(mover, delay, originPos + new Vector3(0, -range, 0), originPos + new Vector3(0, range, 0), speed,
+            times > 0 ? _countLeg ??= CountLeg : null);
     }
 
     private void CountLeg(TavTweenBase _)
     {
         curTimes += 0.5f;
         if (curTimes < times) return;
-        // The ping-pong restart that follows this callback flips the direction back, so this last leg runs
-        // forward from where the object stands to its rest, and then the tween stops.
-        var m = mover!;
-        m.playType = TavTweenBase.PlayType.Onece;
-        m.from = Transform.LocalPosition;
-        m.to = originPos;
-        m.OnEnd = null;
-        m.isRever = true;
-        m.Play();
+        PingPongLegs.Finish(mover!, Transform.LocalPosition, originPos);
     }
 }

@@ -23,13 +23,8 @@ public class YaoDongAni : Component
         if (!rotater.Exists()) rotater = UtilsSceneObject.MayComponent<TavTweenRot>(SceneObject);
         if (rotater == null) return;
         curTimes = -0.5f;
-        rotater.delay = delay;
-        rotater.from = new Vector3(0, 0, -range);
-        rotater.to = new Vector3(0, 0, range);
-        rotater.duration = 1f / speed;
-        rotater.playType = TavTweenBase.PlayType.Pingpong;
-        rotater.Play();
-        rotater.OnEnd = times > 0 ? _countLeg ??= CountLeg : null;
+        PingPongLegs.Start(rotater, delay, new Vector3(0, 0, -range), new Vector3(0, 0, range), speed,
+            times > 0 ? _countLeg ??= CountLeg : null);
     }
 
     public void Stop()
@@ -43,12 +38,6 @@ public class YaoDongAni : Component
     {
         curTimes += 0.5f;
         if (curTimes < times) return;
-        var r = rotater!;
-        r.playType = TavTweenBase.PlayType.Onece;
-        r.from = Transform.LocalEulerAngles;
-        r.to = Vector3.Zero;
-        r.OnEnd = null;
-        r.isRever = true;
-        r.Play();
+        PingPongLegs.Finish(rotater!, Transform.LocalEulerAngles, Vector3.Zero);
     }
 }
