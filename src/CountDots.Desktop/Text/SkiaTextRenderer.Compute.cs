@@ -10,7 +10,7 @@ public sealed partial class SkiaTextRenderer
         var content = r.Content ?? "";
         if (content.Length == 0 || r.FontSize <= 0f && !r.BestFit)
         {
-            return new TextCacheEntry { Key = key, UsedFontSize = r.FontSize };
+            return new TextCacheEntry { Key = key, Result = new TextLayout { UsedFontSize = r.FontSize } };
         }
         var chain = FontChains.ForScriptOf(content, _chain) ?? _chain;
         var analysis = TextAnalyzer.Analyze(content, chain, r.Bold, _fonts);
@@ -46,9 +46,8 @@ public sealed partial class SkiaTextRenderer
             1 => (r.BoxHeight - blockH) * 0.5f,
             _ => 0f,
         };
-        return new TextCacheEntry
+        var result = new TextLayout
         {
-            Key = key,
             Texture = texture,
             OffsetX = MathF.Round(blockX) - pad,
             OffsetY = MathF.Round(blockY) - pad,
@@ -60,6 +59,7 @@ public sealed partial class SkiaTextRenderer
             RightToLeft = analysis.RightToLeft,
             LineCount = _lines.Count,
         };
+        return new TextCacheEntry { Key = key, Result = result };
     }
 
     /// <summary>The largest whole size in the allowed range at which the text fits its box.</summary>

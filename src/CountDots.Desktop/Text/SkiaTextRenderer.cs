@@ -65,7 +65,7 @@ public sealed partial class SkiaTextRenderer : ILanguageAwareTextRenderer, IDisp
             _cache.Add(entry);
         }
         var layout = previous ?? new TextLayout();
-        Apply(entry, layout);
+        Apply(entry.Result, layout);
         if (tag == null)
         {
             tag = new LayoutTag();
@@ -77,7 +77,7 @@ public sealed partial class SkiaTextRenderer : ILanguageAwareTextRenderer, IDisp
 
     public void Dispose() => _fonts.Dispose();
 
-    private static void Apply(TextCacheEntry e, TextLayout layout)
+    private static void Apply(TextLayout e, TextLayout layout)
     {
         layout.Texture = e.Texture;
         layout.OffsetX = e.OffsetX;
