@@ -6,38 +6,19 @@ namespace CountDots.Engine.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    private readonly List<Action> _listeners = new();
-    private Action[] _snapshot = Array.Empty<Action>();
-    private bool _changed;
+    private readonly ListenerList<Action> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _changed = true;
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        if (_listeners.Remove(listener)) _changed = true;
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _changed = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        if (_changed)
-        {
-            _snapshot = _listeners.ToArray();
-            _changed = false;
-        }
-        var listeners = _snapshot;
+        var listeners = _listeners.Snapshot();
         for (int i = 0; i < listeners.Length; i++)
         {
             try

@@ -3,38 +3,19 @@ namespace CountDots.Engine.UI;
 /// <summary>A list of listeners taking one value (a toggle's new state, a drop-down's new index); see <see cref="UIEvent"/>.</summary>
 public sealed class UIEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
-    private Action<T>[] _snapshot = Array.Empty<Action<T>>();
-    private bool _changed;
+    private readonly ListenerList<Action<T>> _listeners = new();
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _changed = true;
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        if (_listeners.Remove(listener)) _changed = true;
-    }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _changed = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T value)
     {
-        if (_changed)
-        {
-            _snapshot = _listeners.ToArray();
-            _changed = false;
-        }
-        var listeners = _snapshot;
+        var listeners = _listeners.Snapshot();
         for (int i = 0; i < listeners.Length; i++)
         {
             try
