@@ -43,32 +43,25 @@ public class BounceEff : Component
     {
         var s = scaler!;
         s.delay = delay;
-        s.from = origin;
-        s.to = min;
-        s.duration = toMinSec;
         s.playType = TavTweenBase.PlayType.Onece;
-        s.OnEnd = _toMax ??= ToMax;
-        s.Play();
+        Leg(origin, min, toMinSec, _toMax ??= ToMax);
     }
 
-    private void ToMax(TavTweenBase _)
-    {
-        var s = scaler!;
-        s.from = Transform.LocalScale;
-        s.to = max;
-        s.duration = toMaxSec;
-        s.OnEnd = _toOrigin ??= ToOrigin;
-        s.Play();
-    }
+    private void ToMax(TavTweenBase _) => Leg(Transform.LocalScale, max, toMaxSec, _toOrigin ??= ToOrigin);
 
     private void ToOrigin(TavTweenBase _)
     {
-        var s = scaler!;
-        s.from = Transform.LocalScale;
-        s.to = origin;
-        s.duration = toOriginSec;
         curTimes += 1;
-        s.OnEnd = curTimes == times ? null : _toMin ??= ToMin;
+        Leg(Transform.LocalScale, origin, toOriginSec, curTimes == times ? null : _toMin ??= ToMin);
+    }
+
+    private void Leg(Vector3 from, Vector3 to, float seconds, Action<TavTweenBase>? next)
+    {
+        var s = scaler!;
+        s.from = from;
+        s.to = to;
+        s.duration = seconds;
+        s.OnEnd = next;
         s.Play();
     }
 }
