@@ -7,12 +7,10 @@ namespace CountDots.Game;
 /// Shows a per-language picture for a key on a UI image. Without <see cref="GetSpriteName"/> (the app sets
 /// none) the image keeps the picture its template gave it.
 /// </summary>
-public class TavLanguageImage : Component
+public class TavLanguageImage : LanguageFollower
 {
     /// <summary>Maps a key to the resource path of its picture in the current language.</summary>
     public static Func<string, string?>? GetSpriteName;
-
-    public string key = string.Empty;
 
     /// <summary>The image to fill; when empty, the image on the same scene object.</summary>
     public Image? img;
@@ -22,7 +20,7 @@ public class TavLanguageImage : Component
         Runtime.RegisterReset(static () => GetSpriteName = null);
     }
 
-    public virtual void Agree()
+    public override void Agree()
     {
         FindImg();
         if (GetSpriteName == null || !Exists(img)) return;
@@ -33,22 +31,8 @@ public class TavLanguageImage : Component
         img.SetNativeSize();
     }
 
-    /// <summary>Bus handler: the payload carries nothing.</summary>
-    public void OnLanguageChange(object? payload) => Agree();
-
     public void FindImg()
     {
         if (!Exists(img)) img = GetComponent<Image>();
-    }
-
-    protected override void Created()
-    {
-        Agree();
-        EventBroader.inst.AddEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
-    }
-
-    protected override void Destroyed()
-    {
-        EventBroader.inst.RemoveEvent(LanguageManager.OnLanguageChangeKey, OnLanguageChange);
     }
 }
