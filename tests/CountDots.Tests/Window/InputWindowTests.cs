@@ -21,9 +21,9 @@ public sealed class InputWindowTests : IDisposable
         // A click on the empty background first: nothing is pressed.
         XDoTool.Click(window!, 610, 20 + 690);
         XDoTool.Click(window!, GalleryWindowTests.Px(968 + 120), GalleryWindowTests.Px(556 + 42));
-        Assert.True(WaitForMarker("btnTap"), "the click did not reach the button\n" + app.Output);
+        Assert.True(ClickMarker.WaitFor(_marker, "btnTap"), "the click did not reach the button\n" + app.Output);
         XDoTool.Key("Escape");
-        Assert.True(WaitForMarker("key:Back"), "Escape did not arrive as the back key\n" + app.Output);
+        Assert.True(ClickMarker.WaitFor(_marker, "key:Back"), "Escape did not arrive as the back key\n" + app.Output);
         Assert.Equal(new[] { "btnTap", "key:Back" }, File.ReadAllLines(_marker));
 
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(40)));
@@ -36,16 +36,5 @@ public sealed class InputWindowTests : IDisposable
     {
         if (File.Exists(_marker)) File.Delete(_marker);
         if (File.Exists(_shot)) File.Delete(_shot);
-    }
-
-    private bool WaitForMarker(string line)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(_marker) && File.ReadAllLines(_marker).Contains(line)) return true;
-            Thread.Sleep(100);
-        }
-        return false;
     }
 }

@@ -52,7 +52,7 @@ public sealed class LanguageSwitchWindowTests : IDisposable
             Thread.Sleep(1500);
             var (x, y) = ButtonCentre(Arabic);
             XDoTool.Click(window!, Px(x), Px(y));
-            Assert.True(WaitForMarker("language:ALB"), "the click did not reach the Arabic button\n" + app.Output);
+            Assert.True(ClickMarker.WaitFor(_marker, "language:ALB"), "the click did not reach the Arabic button\n" + app.Output);
             Assert.True(app.WaitForExit(TimeSpan.FromSeconds(40)) == 0, app.Output);
         }
 
@@ -130,17 +130,6 @@ public sealed class LanguageSwitchWindowTests : IDisposable
         for (int x = Px(cx - ButtonW / 2 - 8); x < Px(cx - ButtonW / 2); x++)
         {
             if (Screenshot.Distance(s.At(x, y), Ink) < 90) return true;
-        }
-        return false;
-    }
-
-    private bool WaitForMarker(string line)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(_marker) && File.ReadAllLines(_marker).Contains(line)) return true;
-            Thread.Sleep(100);
         }
         return false;
     }
