@@ -3,8 +3,9 @@ using CountDots.Engine;
 namespace CountDots.Game.Tween;
 
 /// <summary>
-/// A tween kind that blends one value from <see cref="from"/> to <see cref="to"/>: the kinds differ only in how
-/// they blend their value and where they show it, so starting, resetting and evaluating live here once.
+/// A tween kind that blends one value from <see cref="from"/> to <see cref="to"/>: starting and resetting live
+/// here once. Each kind blends and shows its value in its own <see cref="TavTweenBase.DoUpdate"/>, without
+/// further virtual calls, since thousands of tweens run it every frame.
 /// </summary>
 public abstract class TavTweenBetween<T> : TavTweenBase where T : struct
 {
@@ -14,18 +15,6 @@ public abstract class TavTweenBetween<T> : TavTweenBase where T : struct
     public override void ResetToFrom() => DoUpdate(0f, 0f);
 
     public override void SetToTarget() => DoUpdate(1f, 1f);
-
-    public override void DoUpdate(float progress, float value)
-    {
-        base.DoUpdate(progress, value);
-        Show(Blend(from, to, value));
-    }
-
-    /// <summary>The value at eased <paramref name="value"/> between the ends; not clamped, so curves may overshoot.</summary>
-    protected abstract T Blend(T start, T target, float value);
-
-    /// <summary>Applies one evaluated value to the object.</summary>
-    protected abstract void Show(T value);
 
     private protected void PlayBetween(T start, T target, float second, Action<TavTweenBase>? onEnd, float delay)
     {

@@ -24,13 +24,19 @@ public class TavTweenColor : TavTweenBetween<Color>
         if (g.Exists()) g!.Color = color;
     }
 
-    protected override Color Blend(Color start, Color target, float value) => new(
+    public override void DoUpdate(float progress, float value)
+    {
+        base.DoUpdate(progress, value);
+        Show(Blend(from, to, value));
+    }
+
+    private static Color Blend(Color start, Color target, float value) => new(
         start.r + (target.r - start.r) * value,
         start.g + (target.g - start.g) * value,
         start.b + (target.b - start.b) * value,
         start.a + (target.a - start.a) * value);
 
-    protected override void Show(Color value)
+    private void Show(Color value)
     {
         curColor = value;
         if (DisplayLogic != null) DisplayLogic(this, curColor);

@@ -24,9 +24,15 @@ public partial class TavTweenNumber : TavTweenBetween<float>
         set => _curNumber = value;
     }
 
-    protected override float Blend(float start, float target, float value) => start + (target - start) * value;
+    public override void DoUpdate(float progress, float value)
+    {
+        base.DoUpdate(progress, value);
+        Show(Blend(from, to, value));
+    }
 
-    protected override void Show(float value)
+    private static float Blend(float start, float target, float value) => start + (target - start) * value;
+
+    private void Show(float value)
     {
         _curNumber = value;
         if (DisplayLogic != null)

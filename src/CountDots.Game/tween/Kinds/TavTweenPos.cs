@@ -6,9 +6,15 @@ namespace CountDots.Game.Tween;
 /// <summary>Moves its object from <see cref="from"/> to <see cref="to"/>, in local or world coordinates.</summary>
 public class TavTweenPos : TavTweenBetween<Vector3>
 {
-    protected override Vector3 Blend(Vector3 start, Vector3 target, float value) => start + (target - start) * value;
+    public override void DoUpdate(float progress, float value)
+    {
+        base.DoUpdate(progress, value);
+        Show(Blend(from, to, value));
+    }
 
-    protected override void Show(Vector3 value)
+    private static Vector3 Blend(Vector3 start, Vector3 target, float value) => start + (target - start) * value;
+
+    private void Show(Vector3 value)
     {
         if (spaceType == SpaceType.World) Transform.Position = value;
         else Transform.LocalPosition = value;

@@ -9,9 +9,15 @@ namespace CountDots.Game.Tween;
 /// </summary>
 public class TavTweenRot : TavTweenBetween<Vector3>
 {
-    protected override Vector3 Blend(Vector3 start, Vector3 target, float value) => start + (target - start) * value;
+    public override void DoUpdate(float progress, float value)
+    {
+        base.DoUpdate(progress, value);
+        Show(Blend(from, to, value));
+    }
 
-    protected override void Show(Vector3 value)
+    private static Vector3 Blend(Vector3 start, Vector3 target, float value) => start + (target - start) * value;
+
+    private void Show(Vector3 value)
     {
         if (spaceType == SpaceType.World) Transform.EulerAngles = value;
         else Transform.LocalEulerAngles = value;

@@ -6,9 +6,15 @@ namespace CountDots.Game.Tween;
 /// <summary>Scales its object between two local scales; the space setting does not apply to scale.</summary>
 public class TavTweenScale : TavTweenBetween<Vector3>
 {
-    protected override Vector3 Blend(Vector3 start, Vector3 target, float value) => start + (target - start) * value;
+    public override void DoUpdate(float progress, float value)
+    {
+        base.DoUpdate(progress, value);
+        Show(Blend(from, to, value));
+    }
 
-    protected override void Show(Vector3 value) => Transform.LocalScale = value;
+    private static Vector3 Blend(Vector3 start, Vector3 target, float value) => start + (target - start) * value;
+
+    private void Show(Vector3 value) => Transform.LocalScale = value;
 
     public static TavTweenScale? Scale(SceneObject? go, Vector3 start, Vector3 target, float _second, Action<TavTweenBase>? onEnd = null,
         float _delay = 0f, EaseType easeType = EaseType.Line) =>
