@@ -3,13 +3,8 @@ namespace CountDots.Engine;
 /// <summary>Base of scene objects and components: a name and the destroyed state that makes it count as absent.</summary>
 public abstract class EngineObject
 {
-    private string _name = "";
-
-    public virtual string Name
-    {
-        get => _name;
-        set => _name = value ?? "";
-    }
+    /// <summary>The object's name; a component answers with its scene object's.</summary>
+    public abstract string Name { get; set; }
 
     /// <summary>True once destroyed; a destroyed object counts as absent everywhere.</summary>
     public bool IsDestroyed { get; internal set; }

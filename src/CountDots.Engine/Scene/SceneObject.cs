@@ -7,6 +7,7 @@ namespace CountDots.Engine;
 public sealed partial class SceneObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+    private string _name = "";
     private bool _activeSelf = true;
     private bool _destroying;
 
@@ -26,6 +27,12 @@ public sealed partial class SceneObject : EngineObject
         scene?.AddRoot(this);
         // A fresh root object in a scene is active in the hierarchy at once.
         ActiveInHierarchy = scene != null;
+    }
+
+    public override string Name
+    {
+        get => _name;
+        set => _name = value ?? "";
     }
 
     /// <summary>The scene this object belongs to; null for template prototypes and destroyed objects.</summary>
