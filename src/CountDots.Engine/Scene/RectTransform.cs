@@ -103,7 +103,9 @@ public sealed class RectTransform : Transform
 
     private Vector2 AnchorReference()
     {
-        var pr = ParentRect;
+        // Without a rect parent the anchors refer to an empty rect at the origin.
+        if (Parent is not RectTransform parent) return Vector2.Zero;
+        var pr = parent.Rect;
         var anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return pr.position + pr.size * anchor;
     }
