@@ -7,6 +7,10 @@ namespace CountDots.Engine;
 /// </summary>
 internal sealed class HookList
 {
+    // How many items ahead of the step being run its component is fetched (its transform at half the distance,
+    // once the component that points to it has arrived).
+    private const int PrefetchDistance = 8;
+
     private readonly ComponentHooks _kind;
     private Component?[] _items = new Component?[64];
     private int _count;
@@ -65,6 +69,11 @@ internal sealed class HookList
                         case ComponentHooks.Step:
                             for (; i < n; i++)
                             {
+                                // Steps wait mostly on memory: every component and its transform are objects of
+                                // their own, so asking for them a few items ahead hides much of that wait.
+                                if (i + PrefetchDistance < n) MemoryPrefetch.Object(_items[i + PrefetchDistance]);
+                                if (i + PrefetchDistance / 2 < n && _items[i + PrefetchDistance / 2] is { } ahead)
+                                    MemoryPrefetch.Object(ahead.CachedTransform);
                                 var c = _items[i];
                                 if (c != null && c.started) c.CallStep();
                             }

@@ -34,6 +34,9 @@ public abstract partial class Component : EngineObject
 
     public Transform Transform => _transform ??= SceneObject.Transform;
 
+    /// <summary>The remembered transform, or null before the first use; never looks it up.</summary>
+    internal Transform? CachedTransform => _transform;
+
     public RectTransform? RectTransform => Transform as RectTransform;
 
     public override string Name
