@@ -32,7 +32,7 @@ public partial class Transform
 
         _parent = parent;
         var newScene = parent != null ? parent.SceneObject.Scene : oldScene;
-        if (parent != null) parent.children.Add(this);
+        if (parent != null) parent.OwnChildren().Add(this);
         else newScene?.AddRoot(owner);
         if (newScene != oldScene) SetSceneRecursive(owner, newScene);
         MarkDirtyWithChildren();
@@ -151,7 +151,7 @@ public partial class Transform
     internal void AddChildSilently(Transform child)
     {
         child._parent = this;
-        children.Add(child);
+        OwnChildren().Add(child);
         // Keeps the rule that a stale transform's descendants are stale too.
         child.MarkDirtyWithChildren();
     }

@@ -8,7 +8,10 @@ namespace CountDots.Engine;
 /// </summary>
 public partial class Transform : Component
 {
-    internal readonly List<Transform> children = new();
+    // Most objects never get a child: they all read this one empty list, which is never changed, and get a
+    // list of their own with their first child (OwnChildren). Fewer objects between the ones a frame visits.
+    private static readonly List<Transform> NoChildren = new(0);
+    internal List<Transform> children = NoChildren;
     private Transform? _parent;
     protected Vector3 localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -198,15 +201,21 @@ public partial class Transform : Component
             int i = _parent.children.IndexOf(old);
             if (i >= 0) _parent.children[i] = this;
         }
-        children.AddRange(old.children);
-        for (int i = 0; i < children.Count; i++) children[i]._parent = this;
-        old.children.Clear();
+        if (old.children.Count > 0)
+        {
+            OwnChildren().AddRange(old.children);
+            for (int i = 0; i < children.Count; i++) children[i]._parent = this;
+            old.children.Clear();
+        }
         localPosition = old.localPosition;
         _localRotation = old._localRotation;
         _localEuler = old._localEuler;
         _localScale = old._localScale;
         MarkDirtyWithChildren();
     }
+
+    /// <summary>This transform's own child list, made on first use (never the shared empty one).</summary>
+    private List<Transform> OwnChildren() => ReferenceEquals(children, NoChildren) ? children = new List<Transform>() : children;
 
     /// <summary>Copies placement values (not hierarchy) from another transform; used by cloning.</summary>
     internal virtual void CopyPlacementFrom(Transform other)
