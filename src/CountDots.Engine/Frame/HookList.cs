@@ -67,17 +67,24 @@ internal sealed class HookList
                     switch (_kind)
                     {
                         case ComponentHooks.Step:
+                        {
+                            // The array stays the same during a walk: adds wait in the pending list and removals
+                            // only clear slots. Slots past the count are empty, so looking ahead needs no count test.
+                            var items = _items;
                             for (; i < n; i++)
                             {
                                 // Steps wait mostly on memory: every component and its transform are objects of
                                 // their own, so asking for them a few items ahead hides much of that wait.
-                                if (i + PrefetchDistance < n) MemoryPrefetch.Object(_items[i + PrefetchDistance]);
-                                if (i + PrefetchDistance / 2 < n && _items[i + PrefetchDistance / 2] is { } ahead)
+                                int far = i + PrefetchDistance;
+                                int near = i + PrefetchDistance / 2;
+                                if ((uint)far < (uint)items.Length) MemoryPrefetch.Object(items[far]);
+                                if ((uint)near < (uint)items.Length && items[near] is { } ahead)
                                     MemoryPrefetch.Object(ahead.CachedTransform);
-                                var c = _items[i];
+                                var c = items[i];
                                 if (c != null && c.started) c.CallStep();
                             }
                             break;
+                        }
                         case ComponentHooks.FixedStep:
                             for (; i < n; i++)
                             {
