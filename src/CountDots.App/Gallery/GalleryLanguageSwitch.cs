@@ -24,20 +24,11 @@ public static partial class GalleryLanguageSwitch
         // The start language comes from --lang (else the system); fonts follow it from here on.
         LanguageManager.inst.Init();
 
-        var root = new SceneObject("LanguageSwitch", rect: true);
-        root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
-
-        var background = GalleryUi.Fill(root, "background");
-        GalleryUi.Image(background, null, GalleryPalette.Background).RaycastTarget = false;
+        var root = GalleryUi.Page("LanguageSwitch");
         var balloon = GalleryUi.Box(root, "decor", 1700, 20, 300, 300);
         GalleryUi.Image(balloon, GallerySprites.Circle, GalleryPalette.Peach.WithAlpha(0.5f)).RaycastTarget = false;
 
-        var title = GalleryUi.Box(root, "title", 40, 28, 1840, 80);
-        GalleryUi.Image(title, GallerySprites.Rounded, GalleryPalette.Sun, ImageType.Sliced).RaycastTarget = false;
-        GalleryUi.Label(title, "text", "CountDots  ·  language switch", 0, 0, 1840, 80, 40, GalleryPalette.Ink, TextAnchor.MiddleCenter, bold: true);
+        GalleryUi.TitleBar(root, "CountDots  ·  language switch", 40, 28, 1840, 80, 40);
 
         var view = root.AddComponent<GalleryLanguageSwitchView>();
         BuildCurrent(root, view);

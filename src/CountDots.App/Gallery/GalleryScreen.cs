@@ -20,19 +20,10 @@ public static class GalleryScreen
 
     public static SceneObject Build(LaunchOptions options)
     {
-        var root = new SceneObject("Gallery", rect: true);
-        root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
-
-        var background = GalleryUi.Fill(root, "background");
-        GalleryUi.Image(background, null, GalleryPalette.Background).RaycastTarget = false;
+        var root = GalleryUi.Page("Gallery");
         Decorate(root);
 
-        var title = GalleryUi.Box(root, "title", 40, 28, 1840, 80);
-        GalleryUi.Image(title, GallerySprites.Rounded, GalleryPalette.Sun, ImageType.Sliced).RaycastTarget = false;
-        GalleryUi.Label(title, "text", "CountDots  ·  widget gallery", 0, 0, 1840, 80, 40, GalleryPalette.Ink, TextAnchor.MiddleCenter, bold: true);
+        GalleryUi.TitleBar(root, "CountDots  ·  widget gallery", 40, 28, 1840, 80, 40);
 
         GalleryLanguages.Build(root, LanguagesX, LanguagesY, LanguagesW, GalleryLanguages.RowTop + GalleryLanguages.Lines.Length * GalleryLanguages.RowHeight + 12);
         GalleryImages.Build(root, ImagesX, ImagesY, ImagesW, ImagesH);

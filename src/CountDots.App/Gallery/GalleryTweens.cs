@@ -18,18 +18,9 @@ public static partial class GalleryTweens
 
     public static SceneObject Build(LaunchOptions options)
     {
-        var root = new SceneObject("GalleryTweens", rect: true);
-        root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = 1f;
+        var root = GalleryUi.Page("GalleryTweens");
 
-        var background = GalleryUi.Fill(root, "background");
-        GalleryUi.Image(background, null, GalleryPalette.Background).RaycastTarget = false;
-
-        var title = GalleryUi.Box(root, "title", 30, 18, 1860, 66);
-        GalleryUi.Image(title, GallerySprites.Rounded, GalleryPalette.Sun, ImageType.Sliced).RaycastTarget = false;
-        GalleryUi.Label(title, "text", "CountDots  ·  tween gallery", 0, 0, 1860, 66, 36, GalleryPalette.Ink, TextAnchor.MiddleCenter, bold: true);
+        GalleryUi.TitleBar(root, "CountDots  ·  tween gallery", 30, 18, 1860, 66, 36);
 
         BuildEases(root);
         BuildPlayTypes(root);

@@ -8,6 +8,31 @@ namespace CountDots.App.Gallery;
 /// <summary>Small builders for the gallery: boxes placed from the parent's top-left corner, in canvas units.</summary>
 public static class GalleryUi
 {
+    /// <summary>
+    /// A gallery page's root: a canvas at the 1920×1080 reference resolution matching the window's height,
+    /// filled with the page background.
+    /// </summary>
+    public static SceneObject Page(string name)
+    {
+        var root = new SceneObject(name, rect: true);
+        root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1920, 1080);
+        scaler.MatchWidthOrHeight = 1f;
+        var background = Fill(root, "background");
+        Image(background, null, GalleryPalette.Background).RaycastTarget = false;
+        return root;
+    }
+
+    /// <summary>The page's title bar: a rounded sun-coloured strip with a bold centred caption.</summary>
+    public static SceneObject TitleBar(SceneObject root, string caption, float x, float y, float w, float h, int fontSize)
+    {
+        var title = Box(root, "title", x, y, w, h);
+        Image(title, GallerySprites.Rounded, GalleryPalette.Sun, ImageType.Sliced).RaycastTarget = false;
+        Label(title, "text", caption, 0, 0, w, h, fontSize, GalleryPalette.Ink, TextAnchor.MiddleCenter, bold: true);
+        return title;
+    }
+
     /// <summary>A child rect at (x, y) from the parent's top-left corner (y downward), w × h units.</summary>
     public static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h)
     {

@@ -126,7 +126,12 @@ internal sealed class SceneCloner
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    private static List<FieldInfo> FieldsOf(Type type)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    /// <summary>A record type's copied fields, found once per type (records are copied on every clone).</summary>
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, FindFields);
+
+    private static FieldInfo[] FindFields(Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
@@ -136,7 +141,7 @@ internal sealed class SceneCloner
                 if (!f.IsDefined(typeof(NonSerializedAttribute), false)) fields.Add(f);
             }
         }
-        return fields;
+        return fields.ToArray();
     }
 
     /// <summary>A mapped object in the form the member expects (a scene object's transform, say).</summary>
