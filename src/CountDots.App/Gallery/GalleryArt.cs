@@ -53,21 +53,28 @@ public static class GalleryArt
     {
         var rgba = Draw(size, size, canvas =>
         {
-            using var path = new SKPath();
             float c = size * 0.5f, outer = size * 0.48f, inner = size * 0.21f;
+            var points = new SKPoint[10];
             for (int i = 0; i < 10; i++)
             {
                 float r = i % 2 == 0 ? outer : inner;
                 float a = -MathF.PI / 2 + i * MathF.PI / 5;
-                var p = new SKPoint(c + r * MathF.Cos(a), c + 0.04f * size + r * MathF.Sin(a));
-                if (i == 0) path.MoveTo(p);
-                else path.LineTo(p);
+                points[i] = new SKPoint(c + r * MathF.Cos(a), c + 0.04f * size + r * MathF.Sin(a));
             }
-            path.Close();
+            using var path = SKPath.ParseSvgPathData(StarPathData(points));
             using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White, PathEffect = SKPathEffect.CreateCorner(size * 0.05f) };
             canvas.DrawPath(path, fill);
         });
         return Sprite.FromTexture(Texture.FromPixels($"star {size}", size, size, rgba));
+    }
+
+    private static string StarPathData(SKPoint[] points)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < points.Length; i++)
+            sb.Append(i == 0 ? 'M' : 'L').Append(points[i].X.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(' ')
+              .Append(points[i].Y.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(' ');
+        return sb.Append('Z').ToString();
     }
 
     /// <summary>A colourful picture for the raw image: a sun over hills, the kind of scene the game reveals.</summary>

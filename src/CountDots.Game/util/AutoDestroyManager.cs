@@ -7,7 +7,7 @@ public sealed class AutoDestroyManager : SingerMonoObject<AutoDestroyManager>
 {
     /// <summary>An optional game whose stop also stops the timers.</summary>
     [Transient]
-    public IGameStopState? gameEngine;
+    public TavGame? gameEngine;
 
     internal readonly List<SceneObject> go_dic = new();
     internal readonly List<float> sec_dic = new();
@@ -15,7 +15,7 @@ public sealed class AutoDestroyManager : SingerMonoObject<AutoDestroyManager>
     private readonly List<SceneObject> _dying = new();
 
     /// <summary>True only while a game is set and stopped.</summary>
-    public bool isStop => gameEngine != null && gameEngine.isStop;
+    public bool isStop => gameEngine.Exists() && gameEngine!.isStop;
 
     /// <summary>Destroys <paramref name="go"/> after <paramref name="second"/> seconds; adding it again restarts its time.</summary>
     public void Add(float second, SceneObject? go)

@@ -61,14 +61,16 @@ public sealed class AutoDestroyManagerTests
     public void A_stopped_game_holds_the_timers()
     {
         using var host = Host();
-        var game = new StoppedGame { isStop = true };
+        var game = new SceneObject("game").AddComponent<TavGame>();
+        game.StartGame();
+        game.Stop();
         AutoDestroyManager.inst.gameEngine = game;
         var balloon = new SceneObject("balloon");
         AutoDestroyManager.inst.Add(0.1f, balloon);
 
         host.Step(20);
         Assert.True(balloon.Exists());
-        game.isStop = false;
+        game.Continue();
         host.Step(6);
 
         Assert.False(balloon.Exists());
