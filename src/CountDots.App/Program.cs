@@ -26,6 +26,7 @@ public static class Program
         if (options.DataFolder != null) AppInfo.SetDataFolder(options.DataFolder);
         PreferenceStore.DefaultFolder = AppInfo.DataFolder;
         if (options.DevelopmentPreview) AppInfo.IsDevelopmentPreview = true;
+        DesktopServices.Install();
         try
         {
             return options.HeadlessFrames > 0 ? RunHeadless(options) : RunWindow(options);
