@@ -83,10 +83,11 @@ public partial class SettingPanel : Window
         SetActive(noShock, !ShakeManager.inst.IsOpenShake);
     }
 
-    /// <summary>The back key closes the about page first, then the panel, with its animation.</summary>
+    /// <summary>The back key closes an open language list or the about page first, then the panel, with its animation.</summary>
     public override void DoPauseKey()
     {
-        if (IsAboutShown) SetAboutShown(false);
+        if (dd.Exists() && dd!.IsExpanded) dd.Hide();
+        else if (IsAboutShown) SetAboutShown(false);
         else hide();
     }
 

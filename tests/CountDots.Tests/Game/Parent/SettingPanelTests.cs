@@ -75,11 +75,19 @@ public sealed class SettingPanelTests : IDisposable
         s.Tap(list.Find("Item 2")!);
 
         Assert.False(dd.IsExpanded);
+        Assert.True(panel.isShowing);
         Assert.Equal(LanguageType.JPN, LanguageManager.inst.languageType);
         Assert.Equal("日本語", dd.CaptionText!.Content);
         Assert.Equal("設定", title.Content);
         Assert.Equal((int)LanguageType.JPN, PreferenceStore.Current.GetInt(LanguageManager.LanguageTypeKey, -1));
-        Assert.True(panel.isShowing);
+
+        // The back key on an open list closes the list, not the panel.
+        s.Tap(dd);
+        Assert.True(dd.IsExpanded);
+        Assert.True(BackKey.Deliver());
+        Assert.False(dd.IsExpanded);
+        Assert.False(panel.isClosing);
+        Assert.Equal(LanguageType.JPN, LanguageManager.inst.languageType);
     }
 
     [Fact]
