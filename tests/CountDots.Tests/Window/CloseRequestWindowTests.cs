@@ -1,0 +1,22 @@
+namespace CountDots.Tests.Window;
+
+/// <summary>A close request from the window manager ends the game cleanly: exit code 0 and no error output.</summary>
+[Trait("Category", "Window")]
+public sealed class CloseRequestWindowTests
+{
+    [SkippableWindowFact(needsXdotool: true)]
+    public void The_close_button_of_the_window_manager_quits_with_code_0()
+    {
+        using var app = AppProcess.Start(null, "--size", "1280x720");
+        var window = XDoTool.FindWindow("CountDots", TimeSpan.FromSeconds(30));
+        Assert.True(window != null, "the window did not appear\n" + app.Output);
+        Thread.Sleep(1500);
+
+        X11CloseRequest.Send(window!);
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
+        // The game's own error lines; the sound library may speak on machines without a sound card.
+        Assert.DoesNotContain("[error]", app.Output);
+        Assert.DoesNotContain("[exception]", app.Output);
+    }
+}
