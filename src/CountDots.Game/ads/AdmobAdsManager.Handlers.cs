@@ -25,6 +25,9 @@ public sealed partial class AdmobAdsManager
 
     public void HandleRewardedAdLoaded()
     {
+        // The next video can load before the grace of a closed one has run out (the close starts its load at
+        // once). Ending the grace here with its skip keeps the closed video's one outcome from being lost.
+        if (isClosedVideo) addCallBack(OnVideoClose, false);
         isClosedVideo = false;
         isEarn = false;
         addCallBack(OnVideoLoad, true);
