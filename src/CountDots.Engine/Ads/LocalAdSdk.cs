@@ -52,12 +52,8 @@ public sealed partial class LocalAdSdk : IAdSdk
         History.Add("load " + placement.Name);
         if (Mode == AdMode.Off) return;
         var slot = SlotOf(placement);
-        if (placement.Kind == AdPlacementKind.Banner)
-        {
-            // A new banner replaces the one on show.
-            slot.Loaded = false;
-            HideView(slot);
-        }
+        // A banner on show stays up until the new one arrives, so a repeated request does not make it blink.
+        if (placement.Kind == AdPlacementKind.Banner) slot.Loaded = false;
         slot.Loading = true;
         slot.LoadLeft = LoadSeconds;
         EnsureHost();

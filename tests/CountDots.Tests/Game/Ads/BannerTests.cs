@@ -42,6 +42,22 @@ public sealed class BannerTests
     }
 
     [Fact]
+    public void Asking_again_while_a_banner_shows_keeps_it_up_until_the_new_one_arrives()
+    {
+        using var ads = new AdsHost().Start();
+        AdsWrap.ShowBanner();
+        ads.WaitForLoads();
+        var view = ads.Sdk.VisibleView(AdsHost.Banner);
+
+        AdsWrap.ShowBanner();
+        ads.Host.Step();
+        Assert.Same(view, ads.Sdk.VisibleView(AdsHost.Banner));
+        ads.WaitForLoads();
+        Assert.Same(view, ads.Sdk.VisibleView(AdsHost.Banner));
+        Assert.Equal(2, ads.Count("load Banner Ad"));
+    }
+
+    [Fact]
     public void A_banner_hidden_before_its_load_reports_never_appears()
     {
         using var ads = new AdsHost().Start();

@@ -93,6 +93,20 @@ public sealed class InterstitialTests
     }
 
     [Fact]
+    public void Closing_the_full_screen_ad_from_outside_works_like_its_button_and_answers_whether_one_was_up()
+    {
+        using var ads = new AdsHost().Start();
+        ads.WaitForLoads();
+        Assert.False(ads.Sdk.CloseFullScreenAd());
+        for (int i = 0; i < 3; i++) AdsWrap.ShowIntersAds();
+
+        Assert.True(ads.Sdk.CloseFullScreenAd());
+        Assert.False(ads.Showing(AdsHost.Inter));
+        Assert.Contains("Interpolate ad close", ads.Errors);
+        Assert.False(ads.Sdk.CloseFullScreenAd());
+    }
+
+    [Fact]
     public void Failed_loads_are_logged_with_their_reason_and_reloaded_five_times_in_a_run_then_reported()
     {
         using var ads = new AdsHost(AdMode.Fail).Start();
