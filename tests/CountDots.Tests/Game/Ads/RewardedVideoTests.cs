@@ -34,6 +34,13 @@ public sealed class RewardedVideoTests
         Assert.Contains("Reward ad earn: ", ads.Errors);
         // The close loads the next video.
         Assert.Equal(2, ads.Count("load Rewarded Ad"));
+
+        // A show that found no video leaves the type of the last one shown.
+        AdmobAdsHelper.isLoadVideo = false;
+        AdsWrap.ShowVideo(9);
+        AdmobAdsManager.inst.HandleRewardAdEarnEvent();
+        ads.Host.Step();
+        Assert.Equal(["look 7", "look 7"], outcomes.Seen);
     }
 
     [Fact]
