@@ -107,6 +107,20 @@ public sealed class InterstitialTests
     }
 
     [Fact]
+    public void The_back_key_closes_an_open_full_screen_ad_before_it_reaches_any_window()
+    {
+        using var ads = new AdsHost().Start();
+        ads.WaitForLoads();
+        for (int i = 0; i < 3; i++) AdsWrap.ShowIntersAds();
+        Assert.NotNull(ads.Sdk.FullScreen);
+
+        Assert.True(BackKey.Deliver());
+        Assert.False(ads.Showing(AdsHost.Inter));
+        // With the ad gone and no window open, the key reaches nothing.
+        Assert.False(BackKey.Deliver());
+    }
+
+    [Fact]
     public void Failed_loads_are_logged_with_their_reason_and_reloaded_five_times_in_a_run_then_reported()
     {
         using var ads = new AdsHost(AdMode.Fail).Start();
