@@ -57,5 +57,7 @@ public sealed class OwnedListTests
         Assert.Empty(mgr.GetLllBookByType(7));
         Assert.Equal("", stage.Stored);
         Assert.Equal(new[] { "Food", "Animals", "Vehicles" }, mgr.GetLllBookTypeNames());
+        // The framework's copy of the table reads the same resource.
+        Assert.Equal(new[] { 1, 2, 101, 201 }, CountDots.Game.Tav.Extends.LllBookList.inst.list.ConvertAll(r => r.id));
     }
 }

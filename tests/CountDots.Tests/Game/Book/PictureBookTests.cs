@@ -67,17 +67,19 @@ public sealed class PictureBookTests
     }
 
     [Fact]
-    public void Pictures_collected_before_a_restart_show_with_image_and_name_and_the_others_as_question_marks()
+    public void Pictures_collected_before_a_restart_show_with_image_and_name_and_the_others_as_question_marks_on_reused_cards()
     {
         using var device = new TempFolder();
         using (var first = new RewardStage(dataFolder: device.Path))
         {
             foreach (var tid in new[] { 2, 2 }) LllBookMgr.inst.UnLock(LllBookMgr.inst.GetLllBook(0, tid));
             LllBookMgr.inst.UnLock(LllBookMgr.inst.GetLllBook(1, 1));
-            Assert.Equal("2|101|", first.Stored);
+            LllBookMgr.inst.UnLock(LllBookMgr.inst.GetLllBook(2, 1));
+            Assert.Equal("2|101|201|", first.Stored);
         }
 
         using var again = new RewardStage(dataFolder: device.Path);
+        again.Delete("traffic/1.png");
         var book = LllBookWindow.inst!;
         book.Show();
         var food = Cards(book);
@@ -87,8 +89,8 @@ public sealed class PictureBookTests
 
         Assert.Equal(new[] { "???", "Banana+picture" }, food);
         Assert.Equal(new[] { "Cat+picture" }, animals);
-        // A reused card of a picture not collected keeps nothing of the one it showed before.
-        Assert.Equal(new[] { "???" }, Cards(book));
+        // The card reused for the car, whose picture is missing, must not keep the cat's picture.
+        Assert.Equal(new[] { "Car" }, Cards(book));
     }
 
     [Fact]

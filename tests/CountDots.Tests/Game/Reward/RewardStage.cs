@@ -65,6 +65,8 @@ public sealed class RewardStage : IDisposable
 
     public void Write(string relative, string text) => _assets.Write(relative, text);
 
+    public void Delete(string relative) => _assets.Delete(relative);
+
     /// <summary>Opens the level-complete screen for the picture (type, tid), as the play controller does.</summary>
     public PassWindow Finish(int type, int tid, string name = "苹果")
     {
