@@ -32,8 +32,16 @@ public partial class InterpolateNewComponent : Component
     [Transient]
     public bool isInit;
 
+    // Icons already fetched this run, by address: opening the window again shows them at once.
+    private static readonly Dictionary<string, Texture> Icons = new(StringComparer.Ordinal);
+
     private Action<object?>? _languageHandler;
     private FrameRoutine? _iconRoutine;
+
+    static InterpolateNewComponent()
+    {
+        Runtime.RegisterReset(static () => Icons.Clear());
+    }
 
     /// <summary>Shows <paramref name="row"/> and starts fetching its icon.</summary>
     public void SetData(Tav.Extends.InterpolateNew? row)
@@ -86,7 +94,19 @@ public partial class InterpolateNewComponent : Component
     {
         // A pooled row that is shown again only wants the icon of its newest record.
         if (_iconRoutine != null) StopRoutine(_iconRoutine);
+        _iconRoutine = null;
+        if (Icons.TryGetValue(IconUrl(InterpolateNewMgr.inst.serverUrl, id), out var known))
+        {
+            ShowIcon(known);
+            return;
+        }
         _iconRoutine = StartRoutine(FetchIcon(id));
+    }
+
+    private void ShowIcon(Texture texture)
+    {
+        if (rawImg.Exists()) rawImg!.Texture = texture;
+        OnLoadedImg?.Invoke();
     }
 
     private IEnumerator<Wait> FetchIcon(int id)
@@ -110,9 +130,9 @@ public partial class InterpolateNewComponent : Component
             Log.Warning($"promotion icon {id} not shown ({err})");
             yield break;
         }
+        Icons[url] = texture;
         // The row may show another app by now.
         if (data == null || data.id != id) yield break;
-        if (rawImg.Exists()) rawImg!.Texture = texture;
-        OnLoadedImg?.Invoke();
+        ShowIcon(texture);
     }
 }

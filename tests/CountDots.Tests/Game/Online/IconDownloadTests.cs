@@ -70,6 +70,12 @@ public sealed class IconDownloadTests
 
         Assert.Equal(new[] { 5 }, loaded);
         Assert.Equal((192, 192), (image.Texture!.Width, image.Texture.Height));
+
+        // Shown again (the window opened a second time), the icon is there at once without a new download.
+        var (again, againImage, againLoaded) = MakeRow(server.BaseUrl);
+        again.SetData(new Row { id = 5 });
+        Assert.Equal(new[] { 5 }, againLoaded);
+        Assert.Same(image.Texture, againImage.Texture);
         Assert.Equal(new[] { "/InterpolateIcon/5.jpg" }, server.Requests);
     }
 
