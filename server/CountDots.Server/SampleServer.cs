@@ -31,10 +31,10 @@ public static class SampleServer
             }
         }
 
-        var www = Path.GetFullPath(builder.Configuration["www"] ?? Path.Combine(builder.Environment.ContentRootPath, "..", "www"));
-        if (!Directory.Exists(Path.Combine(www, "table")))
+        var www = builder.Configuration["www"] is { Length: > 0 } given ? Path.GetFullPath(given) : FindSampleFolder(builder.Environment.ContentRootPath);
+        if (www == null || !Directory.Exists(Path.Combine(www, "table")))
         {
-            Console.Error.WriteLine($"CountDots.Server: no sample folder at {www} (give --www PATH)");
+            Console.Error.WriteLine($"CountDots.Server: no sample folder{(www == null ? "" : " at " + www)} (give --www PATH)");
             return 2;
         }
 
@@ -45,6 +45,25 @@ public static class SampleServer
         app.Logger.LogInformation("serving {Folder} on {Urls}", www, urls);
         app.Run();
         return 0;
+    }
+
+    /// <summary>
+    /// The sample folder: "www" beside the project (as with dotnet run), else found upward from the
+    /// program's own folder (as when its built file is started from elsewhere).
+    /// </summary>
+    private static string? FindSampleFolder(string contentRoot)
+    {
+        foreach (var start in new[] { contentRoot, AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                foreach (var candidate in new[] { Path.Combine(dir.FullName, "www"), Path.Combine(dir.FullName, "server", "www") })
+                {
+                    if (Directory.Exists(Path.Combine(candidate, "table"))) return candidate;
+                }
+            }
+        }
+        return null;
     }
 
     private static bool IsLoopback(string url)
