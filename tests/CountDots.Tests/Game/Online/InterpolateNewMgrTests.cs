@@ -58,16 +58,18 @@ public sealed class InterpolateNewMgrTests
     }
 
     [Fact]
-    public void Each_screen_gets_the_rows_that_list_its_position_and_a_row_with_a_broken_position_text_is_never_shown()
+    public void Each_screen_gets_the_rows_that_list_its_position_and_faulty_rows_are_never_shown_with_one_log_line()
     {
         using var host = new HeadlessHost();
+        using var log = new OnlineHost.LogCapture();
         using var server = new LoopbackServer();
         var table = PromotionRows.Table(
             PromotionRows.Row(1, 1, pos: new[] { 0, 2 }),
             PromotionRows.Row(2, 2, pos: new[] { 1 }),
             PromotionRows.Row(4, 3, posText: "{not json"),
             PromotionRows.Row(5, 4, posText: ""),
-            PromotionRows.Row(6, 5, pos: new[] { 1, 2 }, state: 2, adIcon: 1));
+            PromotionRows.Row(6, 5, pos: new[] { 1, 2 }, state: 2, adIcon: 1),
+            "{\"weight\":0,\"pos\":\"{\\\"listInt\\\":[2]}\"}");
         var mgr = Load(host, server, table, 3, false);
 
         Assert.Equal(new[] { 1, 6 }, Ids(mgr.GetAppList(InterpolateNewMgr.PosType.MainPage)));
@@ -76,6 +78,7 @@ public sealed class InterpolateNewMgrTests
         var six = mgr.appList.Single(r => r.id == 6);
         Assert.Equal((2, 1, "App 6", "中6"), (six.state, six.adIcon, six.en, six.cn));
         Assert.NotSame(mgr.GetAppList(InterpolateNewMgr.PosType.MainPage), mgr.GetAppList(InterpolateNewMgr.PosType.MainPage));
+        Assert.Equal(new[] { "promotion table: app 4 has no screen positions; app 5 has no screen positions; row 6 without an id left out" }, log.Lines);
     }
 
     [Fact]

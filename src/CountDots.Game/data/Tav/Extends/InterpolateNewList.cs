@@ -43,16 +43,25 @@ public sealed class InterpolateNewList
             return null;
         }
         table.list ??= new List<InterpolateNew>();
+        List<string>? faults = null;
         for (int i = table.list.Count - 1; i >= 0; i--)
         {
             var row = table.list[i];
-            if (row == null)
+            // Without an id a row names no app and no icon.
+            if (row == null || row.id <= 0)
             {
+                (faults ??= new List<string>()).Add("row " + (i + 1) + " without an id left out");
                 table.list.RemoveAt(i);
                 continue;
             }
             row.filterApp = ParseTemp(row.filterApp_str);
             row.pos = ParseTemp(row.pos_str);
+            if (row.pos.listInt.Count == 0) (faults ??= new List<string>()).Add("app " + row.id + " has no screen positions");
+        }
+        if (faults != null)
+        {
+            faults.Reverse();
+            Log.Warning("promotion table: " + string.Join("; ", faults));
         }
         return table;
     }
