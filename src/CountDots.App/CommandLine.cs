@@ -1,6 +1,7 @@
 using CountDots.App.Gallery;
 using System.Globalization;
 using CountDots.Engine;
+using CountDots.Engine.Ads;
 
 namespace CountDots.App;
 
@@ -27,6 +28,7 @@ public static class CommandLine
           --dev-preview         development preview: store pages and mail are only logged
                                 (also COUNTDOTS_DEV_PREVIEW=1)
           --fps N               target frame rate (default 60)
+          --ads MODE            ads on (default), off, or fail (every load fails); also COUNTDOTS_ADS
           --click-marker PATH   test aid: the gallery writes each clicked button's name to PATH
           --help                show this text
 
@@ -93,6 +95,10 @@ public static class CommandLine
                 case "--fps":
                     if (!TryValue(args, ref i, out var fps) || !TryPositive(fps, out int rate)) return Fail(flag, "frames per second", out error);
                     o.FrameRate = rate;
+                    break;
+                case "--ads":
+                    if (!TryValue(args, ref i, out var ads) || !AdSdk.TryParseMode(ads, out _)) return Fail(flag, "on, off or fail", out error);
+                    o.Ads = ads.Trim().ToLowerInvariant();
                     break;
                 case "--click-marker":
                     if (!TryValue(args, ref i, out var marker)) return Fail(flag, "a file path", out error);

@@ -40,6 +40,9 @@ public sealed class LaunchOptions
     /// <summary>Frames per second to aim for; 0 leaves it to the game (60 by default).</summary>
     public int FrameRate { get; set; }
 
+    /// <summary>Ads "on", "off" or "fail" (every load fails); null leaves it to COUNTDOTS_ADS, else on.</summary>
+    public string? Ads { get; set; }
+
     /// <summary>Test aid: the gallery writes the name of each button clicked to this file.</summary>
     public string? ClickMarkerPath { get; set; }
 }

@@ -1,7 +1,52 @@
+using System.Globalization;
+using CountDots.Engine;
+
 namespace CountDots.Game;
 
 /// <summary>Wires the picture book to this app: category names and picture images.</summary>
 public sealed class LllBookWrap : SingerObject<LllBookWrap>
 {
-    public static void Init() => LllBookWindow.IsOpenShowAds = true;
+    /// <summary>Called once at start-up: banner while the book is open, the store read, the two lookups supplied.</summary>
+    public static void Init()
+    {
+        LllBookWindow.IsOpenShowAds = true;
+        var mgr = LllBookMgr.inst;
+        mgr.Init();
+        mgr.GetLllBookTypeName = TypeName;
+        mgr.GetImgLogic = Img;
+    }
+
+    /// <summary>Text key of a category's name; none for a number that is no category.</summary>
+    public static string? TypeNameKey(int type) => type switch
+    {
+        0 => "食物",
+        1 => "动物",
+        2 => "交通工具",
+        3 => "蔬菜",
+        _ => null,
+    };
+
+    /// <summary>Folder of a category's pictures, the same the levels use; empty for a number that is no category.</summary>
+    public static string PictureFolder(int type) => type switch
+    {
+        0 => "food/",
+        1 => "ani/",
+        2 => "traffic/",
+        3 => "veg/",
+        _ => string.Empty,
+    };
+
+    private static string TypeName(int type)
+    {
+        var key = TypeNameKey(type);
+        if (key == null) return string.Empty;
+        var language = LanguageManager.inst;
+        language.Init();
+        // A key the table lacks would come back as the key itself, which is Chinese source text, not a caption.
+        if (!language.languages.ContainsKey(key)) return string.Empty;
+        return language.GetTxt(key) ?? string.Empty;
+    }
+
+    private static Sprite? Img(int type, int tid) =>
+        AssetsManager.inst.Load<Sprite>(PictureFolder(type) + tid.ToString(CultureInfo.InvariantCulture));
 }

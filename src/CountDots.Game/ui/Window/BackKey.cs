@@ -1,14 +1,18 @@
+using CountDots.Engine.Ads;
+
 namespace CountDots.Game;
 
 /// <summary>
-/// Where the back key goes: nowhere while a message box is up (the box keeps it, also while it fades out)
-/// or when no window is open; otherwise to the top window alone.
+/// Where the back key goes: to an open full-screen ad first (it closes, as a phone's back key closes it);
+/// nowhere while a message box is up (the box keeps it, also while it fades out) or when no window is open;
+/// otherwise to the top window alone.
 /// </summary>
 public static class BackKey
 {
     /// <summary>Hands one press of the back key to the top window; false when nothing received it.</summary>
     public static bool Deliver()
     {
+        if (AdSdk.Current.CloseFullScreenAd()) return true;
         if (MessageBoxManager.inst.isShowingMsgBox) return false;
         var top = WindowManager.inst.topWindow;
         if (top == null) return false;

@@ -1,0 +1,3 @@
+using CountDots.Server;
+
+return SampleServer.Run(args);

@@ -1,0 +1,42 @@
+namespace CountDots.Game;
+
+/// <summary>
+/// Checks on the store ids and links of the promotion table: they come from the network, so only
+/// well-formed package ids and web links are passed on to the URL opener.
+/// </summary>
+public static class PackageIds
+{
+    /// <summary>
+    /// True for an Android-style package id: two or more dot-separated segments of letters, digits and
+    /// underscores, each starting with a letter (e.g. "com.studio.game_2").
+    /// </summary>
+    public static bool IsPackageId(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id.Length > 255) return false;
+        int segments = 0;
+        bool segmentStart = true;
+        foreach (char c in id)
+        {
+            if (c == '.')
+            {
+                if (segmentStart) return false;
+                segmentStart = true;
+                continue;
+            }
+            bool letter = c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
+            bool other = c is (>= '0' and <= '9') or '_';
+            if (segmentStart)
+            {
+                if (!letter) return false;
+                segments++;
+                segmentStart = false;
+            }
+            else if (!letter && !other) return false;
+        }
+        return !segmentStart && segments >= 2;
+    }
+
+    /// <summary>True for an absolute http or https address with a host.</summary>
+    public static bool IsWebLink(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp) && uri.Host.Length > 0;
+}
