@@ -10,31 +10,7 @@ public static class PackageIds
     /// True for an Android-style package id: two or more dot-separated segments of letters, digits and
     /// underscores, each starting with a letter (e.g. "com.studio.game_2").
     /// </summary>
-    public static bool IsPackageId(string? id)
-    {
-        if (string.IsNullOrEmpty(id) || id.Length > 255) return false;
-        int segments = 0;
-        bool segmentStart = true;
-        foreach (char c in id)
-        {
-            if (c == '.')
-            {
-                if (segmentStart) return false;
-                segmentStart = true;
-                continue;
-            }
-            bool letter = c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
-            bool other = c is (>= '0' and <= '9') or '_';
-            if (segmentStart)
-            {
-                if (!letter) return false;
-                segments++;
-                segmentStart = false;
-            }
-            else if (!letter && !other) return false;
-        }
-        return !segmentStart && segments >= 2;
-    }
+    public static bool IsPackageId(string? id) => CountDots.Engine.PackageId.IsValid(id);
 
     /// <summary>True for an absolute http or https address with a host.</summary>
     public static bool IsWebLink(string? url) =>
