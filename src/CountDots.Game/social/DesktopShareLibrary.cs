@@ -13,7 +13,7 @@ public sealed class DesktopShareLibrary
     public const string PictureFile = "share.png";
 
     /// <summary>Tip keys: text on the clipboard and in the file; only in the file; only on the clipboard.</summary>
-    public const string CopiedAndSavedKey = "已复制到剪贴板，并保存到{0}";
+    public const string CopiedAndSavedKey = "已复制到剪贴板并存入{0}";
     public const string SavedKey = "已保存到{0}";
     public const string CopiedKey = "已复制到剪贴板";
 
@@ -31,11 +31,12 @@ public sealed class DesktopShareLibrary
         bool copied = Clipboard.Current.SetText(text);
         string? failure = null;
         bool saved = TryWrite(folder, TextFile, System.Text.Encoding.UTF8.GetBytes(text), ref failure);
+        // The tip names one file, so it fits one line: the picture when there is one, its text lies beside it.
         string shown = TextFile;
         if (picture != null)
         {
             var png = PngEncoder.Encode(picture);
-            if (png != null && TryWrite(folder, PictureFile, png, ref failure)) shown = TextFile + ", " + PictureFile;
+            if (png != null && TryWrite(folder, PictureFile, png, ref failure)) shown = PictureFile;
             else failure ??= "the picture has no pixels";
         }
         if (failure != null) Log.Warning("share: " + failure);

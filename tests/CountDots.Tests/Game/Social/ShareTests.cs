@@ -48,7 +48,7 @@ public sealed class ShareTests : IDisposable
         Assert.Equal([shared], _clipboard.Texts);
         Assert.Equal(shared, File.ReadAllText(DataFile(DesktopShareLibrary.TextFile)));
         Assert.False(File.Exists(DataFile(DesktopShareLibrary.PictureFile)));
-        Assert.Equal(["Copied to the clipboard and saved to share.txt"], Tips());
+        Assert.Equal(["On the clipboard and in share.txt"], Tips());
         Assert.Empty(_log.Of(LogKind.Error));
     }
 
@@ -118,7 +118,7 @@ public sealed class ShareTests : IDisposable
         Assert.Equal("Look what I drew!", File.ReadAllText(DataFile(DesktopShareLibrary.TextFile)));
         Assert.Equal(FakeScreenCapture.Pixels, DecodePng(File.ReadAllBytes(DataFile(DesktopShareLibrary.PictureFile)), out int w, out int h));
         Assert.Equal((3, 2), (w, h));
-        Assert.Equal(["Copied to the clipboard and saved to share.txt, share.png"], Tips());
+        Assert.Equal(["On the clipboard and in share.png"], Tips());
     }
 
     [Fact]
