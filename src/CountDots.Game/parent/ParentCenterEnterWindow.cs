@@ -31,14 +31,8 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
     /// <summary>Draws the operands; tests put a seeded one here.</summary>
     internal static Random Dice = Random.Shared;
 
-    private static ParentCenterEnterWindow? _override;
-
-    /// <summary>The gate, made from its template on first use.</summary>
-    public static ParentCenterEnterWindow? inst
-    {
-        get => _override.Exists() ? _override : WindowInstance<ParentCenterEnterWindow>.Get(UIPath);
-        set => _override = value;
-    }
+    /// <summary>The gate, made (hidden) from its template on first use.</summary>
+    public static ParentCenterEnterWindow? inst => WindowInstance<ParentCenterEnterWindow>.Get(UIPath);
 
     /// <summary>The panel's pop-in, replayed on every opening.</summary>
     [Transient] public TavTweenScale? tw;
