@@ -23,10 +23,10 @@ public static class Program
             return 2;
         }
         LaunchOptions.Current = options;
+        DesktopServices.Install();
         if (options.DataFolder != null) AppInfo.SetDataFolder(options.DataFolder);
         PreferenceStore.DefaultFolder = AppInfo.DataFolder;
         if (options.DevelopmentPreview) AppInfo.IsDevelopmentPreview = true;
-        DesktopServices.Install();
         try
         {
             return options.HeadlessFrames > 0 ? RunHeadless(options) : RunWindow(options);
