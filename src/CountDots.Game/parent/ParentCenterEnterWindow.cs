@@ -116,6 +116,8 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
         if (!string.Equals(Answered, answer, StringComparison.Ordinal) || answer.Length == 0)
         {
             MessageBoxManager.inst.ShowMessageTip(LanguageManager.inst.GetTxt(WrongAnswerKey), WrongTipSeconds);
+            // The tip sits low on the screen; the wobble shows the adult, where they look, that the answer was not taken.
+            if (sp_input.Exists()) sp_input!.SceneObject.GetComponent<YaoDongAni>()?.Play();
             return;
         }
         // The action may open another window (the settings, the more-games window); the gate closes after it.

@@ -117,7 +117,11 @@ public sealed class ParentGateTests
         Assert.Equal(keys.TrimEnd('='), gate.Answered);
         Assert.Equal("12+12=", gate.lab_question!.Content);
 
-        g.Ui.Host.StepSeconds(1.3f);
+        var field = gate.sp_input!.Transform;
+        g.Ui.Host.StepSeconds(0.1f);
+        Assert.NotEqual(0f, field.LocalEulerAngles.Z, 2);
+        g.Ui.Host.StepSeconds(1.2f);
+        Assert.Equal(0f, field.LocalEulerAngles.Z, 3);
         Assert.Single(g.ShowingTips());
         g.Ui.Host.StepSeconds(0.6f);
         Assert.Empty(g.ShowingTips());
