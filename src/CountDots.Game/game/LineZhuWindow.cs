@@ -42,7 +42,7 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
     }
 
     /// <summary>Opens the play screen on the first level of <paramref name="v"/>.</summary>
-    public void doWindow(LinkPointManager.LinkType v) => LineWindow.inst?.SetDataAndShow(v);
+    public virtual void doWindow(LinkPointManager.LinkType v) => LineWindow.inst?.SetDataAndShow(v);
 
     /// <summary>What the parent gate runs after a right answer to the rate button.</summary>
     public void pAction() => PumoEntry.inst?.GoToAppStore();
