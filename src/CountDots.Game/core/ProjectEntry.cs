@@ -47,6 +47,7 @@ public partial class ProjectEntry : Component
     public int appID = 7;
 
     private Action<bool>? _pauseHandler;
+    private Action? _quitHandler;
 
     static ProjectEntry()
     {
@@ -68,13 +69,17 @@ public partial class ProjectEntry : Component
         if (IsTest) ErrorCatch.inst.Init();
         _pauseHandler = OnPause;
         AppInfo.PauseChanged += _pauseHandler;
+        _quitHandler = OnQuit;
+        AppInfo.QuitRequested += _quitHandler;
         DoInit();
     }
 
     protected sealed override void Destroyed()
     {
         if (_pauseHandler != null) AppInfo.PauseChanged -= _pauseHandler;
+        if (_quitHandler != null) AppInfo.QuitRequested -= _quitHandler;
         _pauseHandler = null;
+        _quitHandler = null;
         if (ReferenceEquals(baseEntry, this)) baseEntry = null;
     }
 
@@ -111,5 +116,11 @@ public partial class ProjectEntry : Component
     private void OnPause(bool paused)
     {
         if (paused && this.Exists()) Save();
+    }
+
+    // Quitting from the game (the quit dialog) ends the run without a trip to the background.
+    private void OnQuit()
+    {
+        if (this.Exists()) Save();
     }
 }

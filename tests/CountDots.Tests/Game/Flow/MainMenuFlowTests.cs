@@ -48,7 +48,7 @@ public sealed class MainMenuFlowTests
     [InlineData(LanguageType.HANT, "是否要退出遊戲?")]
     [InlineData(LanguageType.EN, "Do you want to quit the game?")]
     [InlineData(LanguageType.JPN, "Do you want to quit the game?")]
-    public void The_back_key_on_the_main_menu_asks_to_quit_in_the_language_and_the_left_button_quits(LanguageType language, string question)
+    public void The_back_key_on_the_main_menu_asks_to_quit_in_the_language_and_the_left_button_saves_and_quits(LanguageType language, string question)
     {
         using var game = new GameFixture(GameFixture.SmallLevelFile);
         game.Start(language);
@@ -63,10 +63,13 @@ public sealed class MainMenuFlowTests
         Assert.Equal(LanguageManager.inst.GetTxt("是"), box.txt1!.Content);
         Assert.True(game.Menu.isShowing);
 
+        MoneyManager.inst.AddMoney(2, MoneyManager.MoneyType.Money1);
         game.Host.StepSeconds(0.5f);
         game.Tap(box.btn1!);
         game.Host.Step();
         Assert.True(AppInfo.IsQuitRequested);
+        // Nothing is lost by quitting straight from the game.
+        Assert.Equal(2, UtilsTableData.GetIntIntDatasFromCache(MoneyManager.inst.CacheName)[0]);
     }
 
     [Fact]
