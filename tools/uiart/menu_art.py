@@ -213,10 +213,16 @@ def icon_mute():
 
 
 def icon_book():
+    """An open book: two pages with a gap at the spine and a few lines of writing cut out."""
     c = Canvas(128, 128)
-    left = polygon([(10, 30), (60, 40), (60, 108), (10, 98)], round_by=5)
-    right = polygon([(68, 40), (118, 30), (118, 98), (68, 108)], round_by=5)
-    fill(c, union(left, right), WHITE)
+    left = polygon([(10, 28), (59, 38), (59, 108), (10, 98)], round_by=5)
+    right = polygon([(69, 38), (118, 28), (118, 98), (69, 108)], round_by=5)
+    lines = []
+    for k in range(3):
+        y = 52 + k * 16
+        lines.append(segment(20, y - 6, 49, y, 2.6))
+        lines.append(segment(79, y, 108, y - 6, 2.6))
+    fill(c, cut(union(left, right), union(*lines)), WHITE)
     save("icon_book", c)
 
 
@@ -233,8 +239,10 @@ def icon_gear():
     for i in range(8):
         a = i * math.pi / 4
         ca, sa = math.cos(a), math.sin(a)
-        teeth.append(segment(64 + 30 * ca, 64 + 30 * sa, 64 + 46 * ca, 64 + 46 * sa, 11))
-    gear = cut(union(circle(64, 64, 38), *teeth), circle(64, 64, 16))
+        # A trapezoid tooth, wide at the body and a little narrower at its tip.
+        corners = [(r, half) for r, half in ((34, 12), (56, 8), (56, -8), (34, -12))]
+        teeth.append(polygon([(64 + r * ca - h * sa, 64 + r * sa + h * ca) for r, h in corners], round_by=2))
+    gear = cut(union(circle(64, 64, 42), *teeth), circle(64, 64, 17))
     fill(c, gear, WHITE)
     save("icon_gear", c)
 
