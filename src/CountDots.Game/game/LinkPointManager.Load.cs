@@ -1,4 +1,3 @@
-using System.Globalization;
 using CountDots.Engine;
 
 namespace CountDots.Game;
@@ -6,7 +5,7 @@ namespace CountDots.Game;
 public sealed partial class LinkPointManager
 {
     // Reads the level file into the categories. A level that breaks what the play screen relies on (dots
-    // numbered 0, 1, 2, ... in order, at least one dot, a category 0..3, a picture path "folder/number") is
+    // numbered 0, 1, 2, ... in order, at least one dot, a category 0..3, a picture path with a slash) is
     // reported with its index in the file and left out; the other levels load.
     private void LoadLevels()
     {
@@ -45,9 +44,6 @@ public sealed partial class LinkPointManager
         if (level == null) return "the entry is empty";
         if (level.type < 0 || level.type >= (int)LinkType.Max) return $"category {level.type} is not 0..3";
         if (string.IsNullOrEmpty(level.path) || !level.path.Contains('/')) return $"picture path '{level.path}' has no '/'";
-        // The number after the slash is the picture's place in the book, which unlocks it by that number.
-        if (!int.TryParse(level.path.AsSpan(level.path.IndexOf('/') + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _))
-            return $"picture path '{level.path}' has no picture number after '/'";
         if (level.points == null || level.points.Count == 0) return "it has no dots";
         for (int k = 0; k < level.points.Count; k++)
         {

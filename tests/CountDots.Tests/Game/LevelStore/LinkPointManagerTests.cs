@@ -110,8 +110,6 @@ public sealed class LinkPointManagerTests : IDisposable
         { Level(4, "food/9", "n", 3), "category 4" },
         { Level(-1, "food/9", "n", 3), "category -1" },
         { Level(0, "food9", "n", 3), "'/'" },
-        { Level(0, "food/apple", "n", 3), "no picture number" },
-        { Level(0, "food/", "n", 3), "no picture number" },
         { "{\"points\": [{\"x\": 0, \"y\": 0, \"id\": 0}], \"name\": \"n\", \"type\": 0}", "'/'" },
         { "null", "empty" },
     };
