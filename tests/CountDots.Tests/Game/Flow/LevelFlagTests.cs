@@ -26,6 +26,28 @@ public sealed class LevelFlagTests
     }
 
     [AppBuiltTheory]
+    [InlineData("--help")]
+    public void The_help_names_the_flag_and_its_categories(string flag)
+    {
+        using var app = AppProcess.Start(null, flag);
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("--level CATEGORY/N", app.Output);
+        Assert.Contains("food, animals,", app.Output);
+    }
+
+    [AppBuiltTheory]
+    [InlineData("vehicles/1")]
+    public void A_missing_level_ends_the_run_before_a_window_would_open(string value)
+    {
+        using var assets = FixtureRoot();
+        // Without a display a window could not open (exit 1): exit 2 shows the level was checked first.
+        var environment = new Dictionary<string, string> { [ResourceStore.AssetsVariable] = assets.Folder, ["DISPLAY"] = "" };
+        using var app = AppProcess.Start(environment, "--level", value);
+        Assert.Equal(2, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("there are no vehicles levels", app.Output);
+    }
+
+    [AppBuiltTheory]
     [InlineData(0, "animals/1")]
     [InlineData(0, "Food/2")]
     [InlineData(2, "animals/2")]
@@ -33,10 +55,7 @@ public sealed class LevelFlagTests
     [InlineData(2, "vegetables/1")]
     public void A_level_is_checked_against_the_level_file_before_anything_opens(int expectedExit, string value)
     {
-        var menu = File.ReadAllText(Path.Combine(ResourceStore.Root, "linezhuwindow.template"));
-        using var assets = new TempAssets("UI", "table");
-        assets.Write("linezhuwindow.template", menu);
-        assets.Write("LinkPoint/models.json", GameFixture.SmallLevelFile);
+        using var assets = FixtureRoot();
         var environment = new Dictionary<string, string> { [ResourceStore.AssetsVariable] = assets.Folder };
 
         using var app = AppProcess.Start(environment, "--headless", "5", "--level", value);
@@ -48,5 +67,15 @@ public sealed class LevelFlagTests
             Assert.Contains($"--level {value}:", app.Output);
             Assert.Contains("Levels per category: food 2, animals 1, vehicles 0, vegetables 0", app.Output);
         }
+    }
+
+    // The shipped UI and menu with the small level file, as the resource root of the executable.
+    private static TempAssets FixtureRoot()
+    {
+        var menu = File.ReadAllText(Path.Combine(ResourceStore.Root, "linezhuwindow.template"));
+        var assets = new TempAssets("UI", "table");
+        assets.Write("linezhuwindow.template", menu);
+        assets.Write("LinkPoint/models.json", GameFixture.SmallLevelFile);
+        return assets;
     }
 }
