@@ -57,6 +57,8 @@ public sealed class GameFixture : IDisposable
 
     public void Write(string relative, byte[] bytes) => _assets.Write(relative, bytes);
 
+    public void Delete(string relative) => _assets.Delete(relative);
+
     /// <summary>Starts the game the way the executable does, with the interface in <paramref name="language"/>.</summary>
     public PumoEntry Start(LanguageType language = LanguageType.EN, Action<PumoEntry>? configure = null)
     {

@@ -91,4 +91,18 @@ public sealed class StartupFlowTests
         net.OnGetWebBack!(true);
         Assert.False(button.ActiveSelf);
     }
+
+    [Fact]
+    public void Without_its_menu_template_the_game_starts_says_so_once_and_the_back_key_finds_no_window()
+    {
+        using var game = new GameFixture(GameFixture.SmallLevelFile, f => f.Delete("linezhuwindow.template"));
+        game.Start();
+        game.Host.PressKey(Key.Back);
+        game.Host.StepSeconds(0.5f);
+
+        Assert.Null(LineZhuWindow.inst);
+        Assert.Null(WindowManager.inst.topWindow);
+        Assert.Single(game.Errors, e => e.Contains("linezhuwindow", StringComparison.Ordinal));
+        Assert.False(MessageBoxManager.inst.isShowingMsgBox);
+    }
 }
