@@ -23,7 +23,10 @@ public static class CommandLine
           --headless N          run N frames without a window, then exit
           --screenshot PATH     save a PNG screenshot to PATH, then quit (with --after)
           --after S             seconds to wait before the screenshot (default 2)
-          --gallery             open the widget gallery: every UI element and a line in each language
+          --level CATEGORY/N    open the play screen at level N (from 1) of a category: food, animals,
+                                vehicles or vegetables, e.g. --level animals/3
+          --gallery             open the widget gallery instead of the game: every UI element and a
+                                line in each language
           --page NAME           gallery page: widgets (default), tweens, language
           --dev-preview         development preview: store pages and mail are only logged
                                 (also COUNTDOTS_DEV_PREVIEW=1)
@@ -32,7 +35,7 @@ public static class CommandLine
           --click-marker PATH   test aid: the gallery writes each clicked button's name to PATH
           --help                show this text
 
-        Until the game's entry screen is built, the app opens the gallery with or without --gallery.
+        Without --gallery the game opens on its main menu.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and an error message.</summary>
@@ -62,6 +65,12 @@ public static class CommandLine
                     if (!TryValue(args, ref i, out var page) || !GalleryPages.IsKnown(page)) return Fail(flag, "a gallery page: " + string.Join(", ", GalleryPages.Names), out error);
                     o.GalleryPage = page;
                     o.Gallery = true;
+                    break;
+                case "--level":
+                    if (!TryValue(args, ref i, out var level) || !LevelFlag.TryParse(level, out int category, out int number))
+                        return Fail(flag, "CATEGORY/N with a category of " + string.Join(", ", LevelFlag.Names) + " and N from 1, e.g. animals/3", out error);
+                    o.StartCategory = category;
+                    o.StartLevel = number;
                     break;
                 case "--dev-preview":
                     o.DevelopmentPreview = true;

@@ -2,6 +2,7 @@ using CountDots.App.Gallery;
 using CountDots.Desktop;
 using CountDots.Engine;
 using CountDots.Engine.UI;
+using CountDots.Game;
 
 namespace CountDots.App;
 
@@ -11,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         EntryFactory.Gallery = o => GalleryPages.Build(o);
+        EntryFactory.GameEntry = StartGame;
         var options = CommandLine.Parse(args, out var error, out bool help);
         if (help)
         {
@@ -27,6 +29,11 @@ public static class Program
         if (options.DataFolder != null) AppInfo.SetDataFolder(options.DataFolder);
         PreferenceStore.DefaultFolder = AppInfo.DataFolder;
         if (options.DevelopmentPreview) AppInfo.IsDevelopmentPreview = true;
+        if (!options.Gallery && LevelFlag.Check(options) is { } levelError)
+        {
+            Console.Error.WriteLine("CountDots: " + levelError);
+            return 2;
+        }
         try
         {
             return options.HeadlessFrames > 0 ? RunHeadless(options) : RunWindow(options);
@@ -35,6 +42,16 @@ public static class Program
         {
             PreferenceStore.ResetCurrent();
         }
+    }
+
+    // The one entry object; its start-up ends with the main menu on screen.
+    private static void StartGame(LaunchOptions options)
+    {
+        PumoEntry.Create(entry =>
+        {
+            if (options.FrameRate > 0) entry.TargetFrame = options.FrameRate;
+        });
+        LevelFlag.Open(options);
     }
 
     private static int RunHeadless(LaunchOptions options)

@@ -45,4 +45,10 @@ public sealed class LaunchOptions
 
     /// <summary>Test aid: the gallery writes the name of each button clicked to this file.</summary>
     public string? ClickMarkerPath { get; set; }
+
+    /// <summary>Category (0 food, 1 animals, 2 vehicles, 3 vegetables) of the level to open after start-up; -1 for none.</summary>
+    public int StartCategory { get; set; } = -1;
+
+    /// <summary>Number of that level within its category, from 1.</summary>
+    public int StartLevel { get; set; }
 }

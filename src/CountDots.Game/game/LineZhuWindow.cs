@@ -1,9 +1,81 @@
+using CountDots.Engine;
+using CountDots.Engine.UI;
+
 namespace CountDots.Game;
 
 /// <summary>The main menu: one big button per picture category, the picture book, rating, more games, sound.</summary>
-public class LineZhuWindow : Window
+public class LineZhuWindow : LineZhuWindowAutoProduce
 {
     public static string UIPath = "linezhuwindow";
 
+    /// <summary>The picture shown on each category's button, in category order (the first picture of each).</summary>
+    public static readonly string[] CategoryPictures = { "food/1", "ani/1", "traffic/1", "veg/1" };
+
     public static LineZhuWindow? inst => WindowInstance<LineZhuWindow>.Get(UIPath);
+
+    public override void DoInit()
+    {
+        InitAutoProduce();
+        OnClick(btnFood, _ => doWindow(LinkPointManager.LinkType.Food));
+        OnClick(btnAnimal, _ => doWindow(LinkPointManager.LinkType.Ani));
+        OnClick(btnTraffic, _ => doWindow(LinkPointManager.LinkType.Traffic));
+        OnClick(btnVeg, _ => doWindow(LinkPointManager.LinkType.Veg));
+        OnClick(btnStar, _ => Rate());
+        OnClick(btnTuJian, _ => LllBookWindow.inst?.Show());
+        OnClick(btnSetting, _ => OpenSettings());
+        for (int i = 0; i < CategoryPictures.Length; i++) ShowPicture(pics[i], emblems[i], CategoryPictures[i]);
+    }
+
+    public override void DoShow() { }
+
+    public override void DoTop() => base.DoTop();
+
+    /// <summary>The back key on the main menu asks whether to quit.</summary>
+    public override void DoPauseKey() => ExitLogic.Exit();
+
+    public override void ReLoad() => AssetsManager.inst.Load<SceneObject>(UIPath);
+
+    /// <summary>Shows or hides the more-games button by the remote switches now in force.</summary>
+    public void ResetSystemStatus()
+    {
+        if (btnMoreGame.Exists()) btnMoreGame!.ResetSystemState();
+    }
+
+    /// <summary>Opens the play screen on the first level of <paramref name="v"/>.</summary>
+    public virtual void doWindow(LinkPointManager.LinkType v) => LineWindow.inst?.SetDataAndShow(v);
+
+    /// <summary>What the parent gate runs after a right answer to the rate button.</summary>
+    public void pAction() => PumoEntry.inst?.GoToAppStore();
+
+    // The store page opens at once unless the remote switches put the parent gate in front of it.
+    private void Rate()
+    {
+        if (NetParamsExtends.inst.data?.isParentCtrl != 1)
+        {
+            PumoEntry.inst?.GoToAppStore();
+            return;
+        }
+        ParentCenterEnterWindow.inst?.SetDataAndShow(ParentCenterEnterWindow.DoThingType.DoAction, false, pAction);
+    }
+
+    // Settings are for grown-ups: the gate always asks first, whatever the switches say.
+    private static void OpenSettings() =>
+        ParentCenterEnterWindow.inst?.SetDataAndShow(ParentCenterEnterWindow.DoThingType.DoAction, false, static () => SettingPanel.inst?.Show());
+
+    private static void OnClick(TavClickComponent? button, Action<SceneObject> action)
+    {
+        if (button.Exists()) button!.OnClick = action;
+    }
+
+    // Until a category's picture ships, its card shows a drawn emblem instead of an empty frame.
+    private static void ShowPicture(Image? pic, Image? emblem, string path)
+    {
+        var sprite = AssetsManager.inst.Load<Sprite>(path);
+        if (pic.Exists())
+        {
+            pic!.Sprite = sprite;
+            pic.SceneObject.SetActive(sprite != null);
+        }
+        UtilsSceneObject.SetActive(emblem, sprite == null);
+    }
 }

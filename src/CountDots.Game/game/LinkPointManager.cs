@@ -33,10 +33,19 @@ public sealed partial class LinkPointManager : SingerObject<LinkPointManager>
     {
         if (isInit) return;
         isInit = true;
+        LoadLevelFile();
+        passDatas = UtilsTableData.GetIntListFromCache(RecordCpKey, canReturnNull: false) ?? new List<int>();
+    }
+
+    /// <summary>
+    /// Sorts the levels of the level file into four fresh categories, without the passed-level record (the
+    /// executable uses it to check a level asked for on its command line before any window opens).
+    /// </summary>
+    public void LoadLevelFile()
+    {
         lk_lvs = new Dictionary<LinkType, List<LinkPoints>>();
         for (int t = 0; t < (int)LinkType.Max; t++) lk_lvs[(LinkType)t] = new List<LinkPoints>();
         LoadLevels();
-        passDatas = UtilsTableData.GetIntListFromCache(RecordCpKey, canReturnNull: false) ?? new List<int>();
     }
 
     /// <summary>The levels of <paramref name="t"/> (empty for a category with none).</summary>
