@@ -65,6 +65,9 @@ public partial class ProjectEntry : Component
         SoundManager.inst.Init(false);
         ShakeManager.inst.Init();
         MoneyManager.inst.Init();
+        // A language a parent picked in the settings is kept across restarts, unless the command line or the
+        // environment names one for this run.
+        LanguageManager.inst.CanChangeWhenUseSystem = SystemLocale.Override() == null;
         LanguageManager.inst.Init();
         if (IsTest) ErrorCatch.inst.Init();
         _pauseHandler = OnPause;

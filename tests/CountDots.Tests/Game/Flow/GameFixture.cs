@@ -23,9 +23,9 @@ public sealed class GameFixture : IDisposable
     private readonly TempAssets _assets;
     private readonly LogListener _listener;
 
-    public GameFixture(string? levelFile = null, Action<GameFixture>? assets = null)
+    public GameFixture(string? levelFile = null, Action<GameFixture>? assets = null, string? dataFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder: dataFolder);
         var menu = File.ReadAllText(Path.Combine(ResourceStore.Root, "linezhuwindow.template"));
         _assets = new TempAssets("UI", "table");
         _assets.Write("linezhuwindow.template", menu);

@@ -105,4 +105,26 @@ public sealed class StartupFlowTests
         Assert.Single(game.Errors, e => e.Contains("linezhuwindow", StringComparison.Ordinal));
         Assert.False(MessageBoxManager.inst.isShowingMsgBox);
     }
+
+    [Fact]
+    public void A_language_picked_in_the_settings_is_the_language_of_the_next_start()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "countdots-lang-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new GameFixture(GameFixture.SmallLevelFile, dataFolder: folder))
+            {
+                first.Start(LanguageType.EN);
+                LanguageManager.inst.languageType = LanguageType.JPN;
+            }
+            using var second = new GameFixture(GameFixture.SmallLevelFile, dataFolder: folder);
+            second.Start(LanguageType.EN);
+            Assert.Equal(LanguageType.JPN, LanguageManager.inst.languageType);
+        }
+        finally
+        {
+            PreferenceStore.ResetCurrent();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }
