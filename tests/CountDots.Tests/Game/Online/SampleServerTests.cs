@@ -71,18 +71,18 @@ public sealed class SampleServerTests
                 var answers = new List<bool>();
                 NetParamsExtends.inst.serverUrl = baseUrl!;
                 NetParamsExtends.inst.OnGetWebBack = answers.Add;
-                NetParamsExtends.inst.Init(3, (int)store);
+                NetParamsExtends.inst.Init(7, (int)store);
                 host.StepUntilReal(() => answers.Count > 0);
                 Assert.Equal(new[] { true }, answers);
                 Assert.False(NetParamsExtends.inst.isNoNetData, store + " has no row for the app");
             }
 
             int ends = 0;
-            InterpolateNewMgr.inst.Init(3, () => ends++, baseUrl, store, true);
+            InterpolateNewMgr.inst.Init(7, () => ends++, baseUrl, store, true);
             host.StepUntilReal(() => ends > 0);
             var shown = InterpolateNewMgr.inst.GetAppList(InterpolateNewMgr.PosType.MainPage);
             Assert.True(shown.Count >= 4, $"{store}: {shown.Count} apps");
-            Assert.DoesNotContain(shown, r => r.id == 3);
+            Assert.DoesNotContain(shown, r => r.id == 7);
             Assert.All(shown, r => Assert.True(PackageIds.IsPackageId(r.andID) && PackageIds.IsWebLink(r.web_and), store + " row " + r.id));
         }
 
