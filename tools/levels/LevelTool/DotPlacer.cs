@@ -1,0 +1,224 @@
+namespace CountDots.LevelTool;
+
+/// <summary>
+/// Chooses a level's dots on a traced outline: the top first, then the outline is refined one dot at a time,
+/// always where the straight lines between the dots so far miss the outline most, counting long stretches as
+/// a miss too so that long gentle curves get dots at even steps. A dot is only placed where it keeps its
+/// distance from every other dot. The dots come out in outline order, clockwise from the top.
+/// </summary>
+public sealed class DotPlacer
+{
+    /// <summary>A stretch of outline counts this share of its length as a miss, beside its real deviation.</summary>
+    public float LengthWeight { get; init; } = 0.06f;
+    /// <summary>Below this deviation (pixels) a stretch is treated as straight and split in its middle.</summary>
+    public float StraightBelow { get; init; } = 3f;
+
+    private readonly (float X, float Y)[] _p;
+    private readonly float[] _at; // outline length from the start to each point
+    private readonly float _total;
+    private readonly float _minDistance;
+
+    public DotPlacer(IReadOnlyList<(int X, int Y)> outline, float minDistance)
+    {
+        if (outline.Count < 8) throw new ArgumentException("the outline is too short for dots");
+        _minDistance = minDistance;
+        int start = TopIndex(outline);
+        _p = new (float, float)[outline.Count];
+        for (int i = 0; i < _p.Length; i++)
+        {
+            var q = outline[(start + i) % outline.Count];
+            _p[i] = (q.X + 0.5f, q.Y + 0.5f);
+        }
+        _at = new float[_p.Length + 1];
+        for (int i = 1; i <= _p.Length; i++) _at[i] = _at[i - 1] + Dist(_p[i - 1], _p[i % _p.Length]);
+        _total = _at[_p.Length];
+    }
+
+    public int OutlineLength => _p.Length;
+
+    /// <summary>The top of the outline: its highest row, and there the pixel nearest the row's middle.</summary>
+    private static int TopIndex(IReadOnlyList<(int X, int Y)> outline)
+    {
+        int minY = int.MaxValue, minX = int.MaxValue, maxX = int.MinValue;
+        foreach (var q in outline) minY = Math.Min(minY, q.Y);
+        foreach (var q in outline)
+            if (q.Y == minY) { minX = Math.Min(minX, q.X); maxX = Math.Max(maxX, q.X); }
+        float mid = (minX + maxX) / 2f;
+        int best = -1;
+        for (int i = 0; i < outline.Count; i++)
+            if (outline[i].Y == minY && (best < 0 || Math.Abs(outline[i].X - mid) < Math.Abs(outline[best].X - mid)))
+                best = i;
+        return best;
+    }
+
+    /// <summary>Exactly <paramref name="count"/> dots, or an exception naming the most that fit.</summary>
+    public List<(float X, float Y)> Place(int count)
+    {
+        var dots = TryPlace(count);
+        if (dots != null) return dots;
+        throw new InvalidOperationException($"only {MostDots()} dots fit {_minDistance} apart on this outline ({_total:F0} px long), {count} asked");
+    }
+
+    /// <summary>The largest dot count <see cref="Place"/> can meet on this outline.</summary>
+    public int MostDots()
+    {
+        int n = Refine(int.MaxValue).Count;
+        while (TryPlace(n + 1) != null) n++;
+        return n;
+    }
+
+    // First the refinement alone. When it runs out of room before the count is met (halving stretches
+    // leaves gaps of up to twice the spacing), keep as many of its most important dots as possible and
+    // share the rest out evenly along the stretches between them, longest stretches first.
+    private List<(float X, float Y)>? TryPlace(int count)
+    {
+        var order = Refine(count);
+        if (order.Count >= count) return Points(Sorted(order, count));
+        for (int keep = order.Count; keep >= 2; keep--)
+        {
+            var chosen = Spread(Sorted(order, keep), count - keep);
+            if (AllApart(chosen)) return Points(chosen);
+        }
+        return null;
+    }
+
+    // Outline indices in the order the refinement adds them (the top first), at most `count` of them.
+    private List<int> Refine(int count)
+    {
+        var chosen = new List<int> { 0 };
+        var order = new List<int> { 0 };
+        int far = 0;
+        for (int i = 1; i < _p.Length; i++)
+            if (Dist(_p[i], _p[0]) > Dist(_p[far], _p[0])) far = i;
+        if (Dist(_p[far], _p[0]) < _minDistance) throw new InvalidOperationException("the picture is smaller than two dots");
+        chosen.Add(far);
+        order.Add(far);
+        while (order.Count < count)
+        {
+            int bestArc = -1, bestPoint = -1;
+            float bestScore = float.NegativeInfinity;
+            for (int a = 0; a < chosen.Count; a++)
+            {
+                int from = chosen[a], to = a + 1 < chosen.Count ? chosen[a + 1] : _p.Length;
+                var (point, score) = Split(from, to, chosen);
+                if (point >= 0 && score > bestScore) { bestScore = score; bestArc = a; bestPoint = point; }
+            }
+            if (bestArc < 0) break;
+            chosen.Insert(bestArc + 1, bestPoint);
+            order.Add(bestPoint);
+        }
+        return order;
+    }
+
+    private static List<int> Sorted(List<int> order, int count)
+    {
+        var list = order.GetRange(0, Math.Min(count, order.Count));
+        list.Sort();
+        return list;
+    }
+
+    private List<int> Spread(List<int> kept, int extra)
+    {
+        var share = new int[kept.Count];
+        for (int e = 0; e < extra; e++)
+        {
+            int best = 0;
+            float bestGap = -1;
+            for (int a = 0; a < kept.Count; a++)
+            {
+                float gap = ArcLength(kept, a) / (share[a] + 1);
+                if (gap > bestGap) { bestGap = gap; best = a; }
+            }
+            share[best]++;
+        }
+        var all = new List<int>(kept.Count + extra);
+        for (int a = 0; a < kept.Count; a++)
+        {
+            all.Add(kept[a]);
+            float start = _at[kept[a]], len = ArcLength(kept, a);
+            for (int j = 1; j <= share[a]; j++) all.Add(IndexAt(start + len * j / (share[a] + 1)));
+        }
+        return all;
+    }
+
+    private float ArcLength(List<int> kept, int a)
+    {
+        int to = a + 1 < kept.Count ? kept[a + 1] : _p.Length;
+        return _at[to] - _at[kept[a]];
+    }
+
+    private int IndexAt(float length)
+    {
+        int i = Array.BinarySearch(_at, 0, _p.Length, length);
+        if (i < 0) i = ~i;
+        return Math.Clamp(i, 0, _p.Length - 1);
+    }
+
+    private bool AllApart(List<int> chosen)
+    {
+        for (int i = 0; i < chosen.Count; i++)
+            for (int j = i + 1; j < chosen.Count; j++)
+                if (Dist(_p[chosen[i]], _p[chosen[j]]) < _minDistance) return false;
+        return true;
+    }
+
+    private List<(float X, float Y)> Points(List<int> chosen)
+    {
+        var dots = new List<(float, float)>(chosen.Count);
+        foreach (int i in chosen) dots.Add(_p[i]);
+        return dots;
+    }
+
+    // The point to add between two dots (outline indices; `to` may be the outline's end, meaning the start
+    // again) and how much the stretch needs it; -1 when no point there keeps its distance from every dot.
+    private (int Point, float Score) Split(int from, int to, List<int> chosen)
+    {
+        if (to - from < 2) return (-1, 0);
+        var a = _p[from];
+        var b = _p[to % _p.Length];
+        float length = _at[to] - _at[from];
+        float worst = -1;
+        int worstAt = -1;
+        for (int i = from + 1; i < to; i++)
+        {
+            float d = DistanceToChord(_p[i], a, b);
+            if (d > worst) { worst = d; worstAt = i; }
+        }
+        int preferred = worst >= StraightBelow ? worstAt : MiddleOf(from, to);
+        // the preferred point, or the nearest point of the stretch to it that keeps its distance
+        for (int off = 0; off < to - from; off++)
+        {
+            foreach (int i in off == 0 ? new[] { preferred } : new[] { preferred - off, preferred + off })
+            {
+                if (i <= from || i >= to) continue;
+                if (FarFromAll(i, chosen)) return (i, worst + LengthWeight * length);
+            }
+        }
+        return (-1, 0);
+    }
+
+    private int MiddleOf(int from, int to)
+    {
+        float half = (_at[from] + _at[to]) / 2;
+        int i = from + 1;
+        while (i < to - 1 && _at[i] < half) i++;
+        return i;
+    }
+
+    private bool FarFromAll(int i, List<int> chosen)
+    {
+        foreach (int c in chosen)
+            if (Dist(_p[i], _p[c]) < _minDistance) return false;
+        return true;
+    }
+
+    private static float DistanceToChord((float X, float Y) p, (float X, float Y) a, (float X, float Y) b)
+    {
+        float dx = b.X - a.X, dy = b.Y - a.Y;
+        float len = MathF.Sqrt(dx * dx + dy * dy);
+        if (len < 1e-3f) return Dist(p, a);
+        return MathF.Abs((p.X - a.X) * dy - (p.Y - a.Y) * dx) / len;
+    }
+
+    private static float Dist((float X, float Y) p, (float X, float Y) q) => MathF.Sqrt((p.X - q.X) * (p.X - q.X) + (p.Y - q.Y) * (p.Y - q.Y));
+}

@@ -1,0 +1,47 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace CountDots.LevelTool;
+
+/// <summary>An icon set in the Iconify JSON layout: each picture's SVG body, its size and the aliases.</summary>
+public sealed class IconSet
+{
+    private readonly JsonElement _icons;
+    private readonly JsonElement _aliases;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly JsonDocument _doc;
+
+    public IconSet(string iconsJson)
+    {
+        _doc = JsonDocument.Parse(File.ReadAllBytes(iconsJson));
+        var root = _doc.RootElement;
+        _icons = root.GetProperty("icons");
+        _aliases = root.TryGetProperty("aliases", out var a) ? a : default;
+        _width = root.TryGetProperty("width", out var w) ? w.GetInt32() : 16;
+        _height = root.TryGetProperty("height", out var h) ? h.GetInt32() : 16;
+    }
+
+    /// <summary>A standalone SVG document of the named picture, leaving out shapes filled with a dropped colour.</summary>
+    public string GetSvg(string name, IReadOnlyCollection<string> dropFills)
+    {
+        string key = name;
+        for (int hops = 0; !_icons.TryGetProperty(key, out _); hops++)
+        {
+            if (hops > 4 || _aliases.ValueKind != JsonValueKind.Object || !_aliases.TryGetProperty(key, out var alias))
+                throw new KeyNotFoundException($"the picture set has no '{name}'");
+            key = alias.GetProperty("parent").GetString()!;
+        }
+        var icon = _icons.GetProperty(key);
+        string body = icon.GetProperty("body").GetString()!;
+        int w = icon.TryGetProperty("width", out var iw) ? iw.GetInt32() : _width;
+        int h = icon.TryGetProperty("height", out var ih) ? ih.GetInt32() : _height;
+        foreach (string fill in dropFills)
+        {
+            int before = body.Length;
+            body = Regex.Replace(body, "<path fill=\"" + Regex.Escape(fill) + "\"[^>]*/>", "", RegexOptions.IgnoreCase);
+            if (body.Length == before) throw new InvalidDataException($"'{name}' has no shape filled {fill} to leave out");
+        }
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {w} {h}\">{body}</svg>";
+    }
+}
