@@ -69,9 +69,12 @@ public partial class LinkPointGame
     public static int PictureNumber(string? path)
     {
         if (string.IsNullOrEmpty(path)) return 0;
-        var pieces = path.Split('/');
-        if (pieces.Length < 2) return 0;
-        return int.TryParse(pieces[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
+        int slash = path.IndexOf('/');
+        if (slash < 0) return 0;
+        var rest = path.AsSpan(slash + 1);
+        int end = rest.IndexOf('/');
+        if (end >= 0) rest = rest[..end];
+        return int.TryParse(rest, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
     }
 
     private void StopFade()
