@@ -87,6 +87,34 @@ public sealed class LinkingTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_pointer_stretches_an_open_segment_from_the_current_dot_only_with_the_drag_line_on(bool canDrag)
+    {
+        using var play = new PlayHost();
+        play.Open();
+        play.TapDot(1);
+        LinkPointGame.canDrag = canDrag;
+        var from = PlayHost.ScreenCentre(play.Dots[0].SceneObject);
+        var pointer = from + new Vector2(120, -80);
+
+        play.Host.PointerDown(pointer);
+        play.Host.StepSeconds(0.1f);
+
+        Assert.Equal(canDrag, play.Game.isMouseDown);
+        if (!canDrag)
+        {
+            Assert.Empty(play.Segments());
+            return;
+        }
+        var open = Assert.Single(play.Segments());
+        Assert.Equal(play.Dots[0].Transform.LocalPosition, open.Transform.LocalPosition);
+        // The segment ends under the pointer: 120 right and 80 down on a screen of canvas scale 1.
+        Assert.Equal(MathF.Sqrt(120 * 120 + 80 * 80), open.RectTransform!.SizeDelta.X, 0.5f);
+        Assert.Same(play.Game.curLine, open);
+    }
+
+    [Theory]
     [InlineData(0, 0, 30, 40, 53.130102f, 50)]
     [InlineData(10, 10, 10, -20, -90, 30)]
     [InlineData(5, 5, -5, 5, 180, 10)]
