@@ -146,4 +146,27 @@ public sealed class EndSequenceTests
         Assert.Equal(0f, play.Game.gg!.Alpha);
         Assert.DoesNotContain("se/cn/fruits/1", play.Audio.Clips);
     }
+
+    [Theory]
+    [InlineData(LinkPointManager.LinkType.Food, UtilsPumo.SE_TYPE.CN, 1, "se/cn/fruits/1")]
+    [InlineData(LinkPointManager.LinkType.Ani, UtilsPumo.SE_TYPE.YUE, 4, "se/yue/anis/4")]
+    [InlineData(LinkPointManager.LinkType.Traffic, UtilsPumo.SE_TYPE.EN, 12, "se/en/traffics12")]
+    [InlineData(LinkPointManager.LinkType.Veg, UtilsPumo.SE_TYPE.CN, 3, "se/cn/vegs/3")]
+    public void A_finished_pictures_name_is_asked_for_at_its_categorys_voice_path(LinkPointManager.LinkType type, UtilsPumo.SE_TYPE voice, int tid, string path)
+    {
+        Assert.Equal(path, UtilsPumo.PictureNamePath(type, tid, voice));
+    }
+
+    [Fact]
+    public void An_animal_finished_with_the_Cantonese_tab_is_named_in_Cantonese()
+    {
+        using var play = new PlayHost(assets: a => a.WriteClip("se/yue/anis/4", 0.5f));
+        PreferenceStore.Current.SetInt("TAB_KEY", 1);
+        play.Open(LinkPointManager.LinkType.Ani);
+        play.TapDot(1);
+        play.TapDot(2);
+        play.Host.StepSeconds(2.5f);
+
+        Assert.Equal(new[] { "shuzi/se/yue/1", "shuzi/se/yue/2", "se/win", "se/yue/anis/4" }, play.Audio.Clips.Where(c => !c.StartsWith("sound/", StringComparison.Ordinal)));
+    }
 }

@@ -14,7 +14,7 @@ namespace CountDots.Tests.Game.Play;
 /// </summary>
 public sealed class PlayHost : IDisposable
 {
-    /// <summary>Food: three dots (food/1), two dots (food/2, no picture), one dot (food/3); animals: one level whose path has no number; vehicles: none.</summary>
+    /// <summary>Food: three dots (food/1), two dots (food/2, no picture), one dot (food/3); animals: one level (ani/4, no picture); vehicles: none.</summary>
     public const string Levels = """
         { "models": [
           { "points": [ {"x": 0, "y": 150, "id": 0}, {"x": 150, "y": -100, "id": 1}, {"x": -150, "y": -100, "id": 2} ],
@@ -24,7 +24,7 @@ public sealed class PlayHost : IDisposable
           { "points": [ {"x": 0, "y": 0, "id": 0} ],
             "path": "food/3", "name": "葡萄", "type": 0, "width": 300, "height": 300 },
           { "points": [ {"x": -120, "y": 0, "id": 0}, {"x": 120, "y": 0, "id": 1} ],
-            "path": "ani/cat", "name": "猫", "type": 1, "width": 300, "height": 300 }
+            "path": "ani/4", "name": "猫", "type": 1, "width": 300, "height": 300 }
         ] }
         """;
 

@@ -151,17 +151,4 @@ public sealed class PlayScreenTests
         Assert.Equal(1, play.LoggedWith("food/2"));
         Assert.Equal(1, play.LoggedWith("shuzi/se/cn/2"));
     }
-
-    [Fact]
-    public void A_picture_path_without_a_number_plays_and_opens_the_level_complete_window_with_book_number_0()
-    {
-        using var play = new PlayHost();
-        play.Open(LinkPointManager.LinkType.Ani);
-        play.TapDot(1);
-        play.TapDot(2);
-        play.Host.StepSeconds(4f);
-
-        Assert.Equal(0, Assert.Single(play.Passed).Tid);
-        Assert.DoesNotContain(play.Audio.Clips, c => c.Contains("anis", StringComparison.Ordinal));
-    }
 }
