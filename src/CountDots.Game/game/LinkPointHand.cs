@@ -10,10 +10,11 @@ namespace CountDots.Game;
 /// </summary>
 public class LinkPointHand : Component
 {
-    public float delaySeconds = 0.6f;
-    public float moveSeconds = 0.6f;
-    public float pressSeconds = 0.35f;
-    public float fadeSeconds = 0.35f;
+    // Slow enough for a small child to follow, and starting after the screen has slid in.
+    public float delaySeconds = 1f;
+    public float moveSeconds = 0.8f;
+    public float pressSeconds = 0.45f;
+    public float fadeSeconds = 0.5f;
     public float pressScale = 0.8f;
 
     /// <summary>Where the hand comes from, relative to the first dot.</summary>
