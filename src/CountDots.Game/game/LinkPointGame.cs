@@ -110,7 +110,11 @@ public partial class LinkPointGame : Component
         this.type = type;
         lps = LinkPointManager.inst.GetCp(type, curId);
         StopHelps();
-        if (!initPos()) return;
+        if (!initPos())
+        {
+            ClearScreen();
+            return;
+        }
         curPoint = null;
         curLine = null;
         ShowPicture();
@@ -165,6 +169,20 @@ public partial class LinkPointGame : Component
             gg!.Alpha = 0f;
         }
         OnPicture?.Invoke(level);
+    }
+
+    // No level to play: nothing of the last one may stay on screen, and the screen's cover must not stay up
+    // from a finished level, or home and the arrows could not be tapped.
+    private void ClearScreen()
+    {
+        if (Img.Exists())
+        {
+            StopFade();
+            if (gg.Exists()) gg!.Alpha = 0f;
+        }
+        ResetEndShow();
+        UtilsSceneObject.SetActive(curTarget, false);
+        OnStart?.Invoke();
     }
 
     /// <summary>Called with each level as its picture is set, before the level starts (the screen fits its layout to it).</summary>

@@ -127,6 +127,29 @@ public sealed class PlayScreenTests
     }
 
     [Fact]
+    public void A_category_without_levels_opened_after_a_finished_picture_leaves_no_picture_and_no_cover()
+    {
+        using var play = new PlayHost();
+        play.Open();
+        play.TapDot(1);
+        play.TapDot(2);
+        play.TapDot(3);
+        play.Host.StepSeconds(3.6f);
+        Assert.True(play.Window.unSelecteFg!.ActiveSelf);
+
+        play.Window.SetDataAndShow(LinkPointManager.LinkType.Traffic);
+        play.Host.Step();
+
+        Assert.Empty(play.Dots);
+        Assert.Empty(play.Segments());
+        Assert.Equal(0f, play.Game.gg!.Alpha);
+        Assert.False(play.Game.curTarget!.ActiveSelf);
+        Assert.False(play.Window.unSelecteFg.ActiveSelf);
+        play.Tap(play.Window.btnHome!);
+        Assert.False(play.Window.isShowing);
+    }
+
+    [Fact]
     public void A_missing_picture_or_clip_is_logged_once_and_the_level_still_plays_to_its_end()
     {
         using var play = new PlayHost(assets: a => a.Delete("shuzi/se/cn/2.wav"));
