@@ -30,6 +30,7 @@ public partial class LinkPointGame
         curPoint = lp;
         curLine = null;
         setNextPointColor();
+        PopNumber();
         UtilsPumo.PlayShuziSe(lp.id + 1);
         OnLinked(linked, lp);
         if (isEnd()) ShowOver();

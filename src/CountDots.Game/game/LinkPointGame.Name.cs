@@ -15,6 +15,13 @@ public partial class LinkPointGame
 
     public Text? nameTxt;
 
+    // Each link: the next number gives a little hop so the eye finds it.
+    private void PopNumber()
+    {
+        if (!numShow.Exists() || !numShow!.ActiveInHierarchy) return;
+        TavTweenScale.Scale(numShow, new Vector3(1.18f, 1.18f, 1f), Vector3.One, 0.3f, null, 0f, TavTweenBase.EaseType.EaseOut);
+    }
+
     // A new level: the next number shows, the name waits for the end.
     private void ResetEndShow()
     {

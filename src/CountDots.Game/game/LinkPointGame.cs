@@ -168,7 +168,6 @@ public partial class LinkPointGame : Component
             StopFade();
             gg!.Alpha = 0f;
         }
-        OnPicture?.Invoke(level);
     }
 
     // No level to play: nothing of the last one may stay on screen, and the screen's cover must not stay up
@@ -184,9 +183,6 @@ public partial class LinkPointGame : Component
         UtilsSceneObject.SetActive(curTarget, false);
         OnStart?.Invoke();
     }
-
-    /// <summary>Called with each level as its picture is set, before the level starts (the screen fits its layout to it).</summary>
-    public Action<LinkPoints>? OnPicture;
 
     private static readonly HashSet<string> MissingPictures = new(StringComparer.Ordinal);
 
