@@ -1,20 +1,108 @@
+using CountDots.Engine;
+
 namespace CountDots.Game;
 
 /// <summary>The play screen: the dot-linking game, home, previous and next, and the voice tab.</summary>
-public class LineWindow : Window
+public class LineWindow : LineWindowAutoProduce
 {
     public static string UIPath = "linewindow";
 
     public static LineWindow? inst => WindowInstance<LineWindow>.Get(UIPath);
 
+    /// <summary>The voice tab's captions: Mandarin, Cantonese, English.</summary>
+    [Transient]
+    public List<string> title = new() { "国", "粤", "英" };
+
+    /// <summary>Preference key of the chosen voice tab.</summary>
+    [Transient]
+    public string tabKey = "TAB_KEY";
+
     /// <summary>Chosen voice tab: 0 Mandarin, 1 Cantonese, 2 English.</summary>
+    [Transient]
     public int tabIndex;
 
-    public LinkPointGame? game;
+    [Transient]
+    public LinkPointManager.LinkType ltype;
+
+    /// <summary>A close was asked for since the screen was last shown.</summary>
+    [Transient]
+    public bool isClosing;
 
     /// <summary>Opens the play screen on the first level of category <paramref name="v"/>.</summary>
     public void SetDataAndShow(LinkPointManager.LinkType v) => SetDataAndShow(v, 0);
 
     /// <summary>Opens the play screen on level <paramref name="index"/> of category <paramref name="v"/>.</summary>
-    public void SetDataAndShow(LinkPointManager.LinkType v, int index) { }
+    public void SetDataAndShow(LinkPointManager.LinkType v, int index)
+    {
+        ltype = v;
+        game?.StartGame(v, index);
+        ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight);
+    }
+
+    public override void ReLoad() => AssetsManager.inst.Load<SceneObject>(UIPath);
+
+    public override void DoInit()
+    {
+        tabIndex = PreferenceStore.Current.GetInt(tabKey, 0);
+        BindChildren();
+        SetOnClick(btn_left, OnLeft);
+        SetOnClick(btn_right, OnRight);
+        SetOnClick(btnHome, close);
+        if (game != null)
+        {
+            game.OnToNextIng = () => SetActive(unSelecteFg, true);
+            game.OnStart = () => SetActive(unSelecteFg, false);
+        }
+        if (Tab != null)
+        {
+            Tab.titles = title;
+            Tab.Fresh();
+            Tab.OnTabChange = OnTabChange;
+        }
+        GameSoundTab.Bind(() => inst?.tabIndex ?? 0);
+    }
+
+    public override void DoShow()
+    {
+        isClosing = false;
+        Tab?.SetIndexSelected(tabIndex);
+        var language = LanguageManager.inst.languageType;
+        SetActive(Tab, language is LanguageType.CN or LanguageType.HANT);
+        AdsWrap.ShowBanner();
+    }
+
+    public override void DoHide()
+    {
+        base.DoHide();
+        AdsWrap.HideBanner();
+        AdsWrap.ShowIntersAds();
+    }
+
+    public override void DoPauseKey() => close();
+
+    /// <summary>Home and the back key: slides the screen away unless a finished level is running its end.</summary>
+    public void close()
+    {
+        if (isClosing) return;
+        isClosing = true;
+        if (game != null && !game.isEnd()) HideByTransform(null, WindowTransformManager.TransformType.RightToLeft);
+    }
+
+    private void OnTabChange(int index)
+    {
+        PreferenceStore.Current.SetInt(tabKey, index);
+        tabIndex = index;
+    }
+
+    private void OnLeft()
+    {
+        if (game == null || game.isEnd()) return;
+        game.StartGame(game.type, LinkPointManager.inst.GetPrevCpIndex(game.type, game.curId));
+    }
+
+    private void OnRight()
+    {
+        if (game == null || game.isEnd()) return;
+        game.StartGame(game.type, LinkPointManager.inst.GetNextCpIndex(game.type, game.curId));
+    }
 }

@@ -4,7 +4,8 @@ namespace CountDots.Game;
 
 /// <summary>
 /// The voice tab of the play screen (0 Mandarin, 1 Cantonese, 2 English) as the spoken numbers read it.
-/// The play screen owns the tab; until it reports here, Mandarin is assumed.
+/// The play screen binds its own tab index here when it is made, so the numbers follow the tab a child picks;
+/// before the play screen exists the last value set is read (Mandarin unless set).
 /// </summary>
 public static class GameSoundTab
 {
@@ -27,6 +28,6 @@ public static class GameSoundTab
         set => _value = value;
     }
 
-    /// <summary>Lets the play screen answer <see cref="Current"/> itself (for example from its tab index).</summary>
+    /// <summary>Lets the play screen answer <see cref="Current"/> itself from its tab index.</summary>
     public static void Bind(Func<int>? reader) => _reader = reader;
 }

@@ -1,0 +1,65 @@
+using CountDots.Engine;
+
+namespace CountDots.Game;
+
+public partial class LinkPointGame
+{
+    /// <summary>The dot to link next: the first before any link, none once the level is finished.</summary>
+    public LinkPoint? GetNextPoint()
+    {
+        if (points.Count == 0) return null;
+        if (curPoint == null) return points[0];
+        int next = curPoint.id + 1;
+        return next < points.Count ? points[next] : null;
+    }
+
+    public bool CanLink(LinkPoint? p) => p != null && ReferenceEquals(p, GetNextPoint());
+
+    /// <summary>True once the last dot is linked (the end sequence runs until the next level starts).</summary>
+    public bool isEnd() => curPoint != null && curPoint.id + 1 >= points.Count;
+
+    /// <summary>Starts the next level of the category; after the last comes the first.</summary>
+    public void OnNext() => StartGame(type, LinkPointManager.inst.GetNextCpIndex(type, curId));
+
+    // The dots' own checks make sure lp is the next dot and the level is not finished.
+    private void Link(LinkPoint lp)
+    {
+        if (curPoint != null && curLine == null) curLine = TakeLine();
+        if (curLine != null) LinkLineUtil.Link(curLine, curPoint!.Transform.LocalPosition, lp.Transform.LocalPosition, LineWidth);
+        var linked = curPoint;
+        curPoint = lp;
+        curLine = null;
+        setNextPointColor();
+        PopNumber();
+        UtilsPumo.PlayShuziSe(lp.id + 1);
+        OnLinked(linked, lp);
+        if (isEnd()) ShowOver();
+    }
+
+    private void setNextPointColor()
+    {
+        if (points.Count == 0) return;
+        LinkPoint? next;
+        if (curPoint == null)
+        {
+            next = points[0];
+        }
+        else
+        {
+            curPoint.ChangeColor(false);
+            int index = curPoint.id + 1;
+            next = index < points.Count ? points[index] : null;
+        }
+        if (next == null) return;
+        next.ChangeColor(true);
+        if (curTarget.Exists()) curTarget!.Transform.Position = next.Transform.Position;
+        if (curNum.Exists()) UtilsUI.SetText(curNum, next.txt.Exists() ? next.txt!.Content : "");
+        next.Transform.SetAsLastSibling();
+    }
+
+    private Engine.UI.Image? TakeLine()
+    {
+        var go = SceneObjectPoolManager.inst.GetSceneObjectFromPool(lineSource, LinePoolKey, lineParent);
+        return go?.GetComponent<Engine.UI.Image>();
+    }
+}

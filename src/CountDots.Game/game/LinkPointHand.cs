@@ -1,0 +1,122 @@
+using System.Numerics;
+using CountDots.Engine;
+using CountDots.Engine.UI;
+
+namespace CountDots.Game;
+
+/// <summary>
+/// A pointing hand that shows a first-time player what to do: it glides in, taps the first dot, glides to the
+/// second and taps it, then fades away. It only shows; the taps link nothing.
+/// </summary>
+public class LinkPointHand : Component
+{
+    // Slow enough for a small child to follow, and starting after the screen has slid in.
+    public float delaySeconds = 1f;
+    public float moveSeconds = 0.8f;
+    public float pressSeconds = 0.45f;
+    public float fadeSeconds = 0.5f;
+    public float pressScale = 0.8f;
+
+    /// <summary>Where the hand comes from, relative to the first dot.</summary>
+    public Vector3 startOffset = new(170f, -170f, 0f);
+
+    public CanvasGroup? group;
+
+    [Transient]
+    public bool isPlaying;
+
+    private Vector3 _first;
+    private Vector3 _second;
+    private bool _hasSecond;
+    private float _time;
+    private Action? _onDone;
+
+    /// <summary>Seconds the whole show takes.</summary>
+    public float Duration => delaySeconds + moveSeconds + pressSeconds + (_hasSecond ? moveSeconds + pressSeconds : 0f) + fadeSeconds;
+
+    /// <summary>Shows the taps on the dots at <paramref name="first"/> and (if given) <paramref name="second"/>, local positions of the hand's layer.</summary>
+    public void Play(Vector3 first, Vector3? second, Action? onDone)
+    {
+        _first = first;
+        _hasSecond = second.HasValue;
+        _second = second ?? first;
+        _onDone = onDone;
+        _time = 0f;
+        isPlaying = true;
+        SceneObject.SetActive(true);
+        if (!group.Exists()) group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        Place(0f);
+    }
+
+    /// <summary>Takes the hand away at once, without calling the end action.</summary>
+    public void Stop()
+    {
+        isPlaying = false;
+        _onDone = null;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Step()
+    {
+        if (!isPlaying) return;
+        _time += GameTime.Delta;
+        if (_time >= Duration)
+        {
+            var done = _onDone;
+            Stop();
+            done?.Invoke();
+            return;
+        }
+        Place(_time);
+    }
+
+    // The hand's place, size and opacity at time t of the show.
+    private void Place(float t)
+    {
+        float alpha = 1f;
+        float scale = 1f;
+        Vector3 pos;
+        t -= delaySeconds;
+        if (t < 0f)
+        {
+            alpha = 0f;
+            pos = _first + startOffset;
+        }
+        else if (t < moveSeconds)
+        {
+            float k = Ease(t / moveSeconds);
+            alpha = MathF.Min(1f, t / (moveSeconds * 0.5f));
+            pos = Vector3.Lerp(_first + startOffset, _first, k);
+        }
+        else if ((t -= moveSeconds) < pressSeconds)
+        {
+            pos = _first;
+            scale = Press(t / pressSeconds);
+        }
+        else if (_hasSecond && (t -= pressSeconds) < moveSeconds)
+        {
+            pos = Vector3.Lerp(_first, _second, Ease(t / moveSeconds));
+        }
+        else if (_hasSecond && (t -= moveSeconds) < pressSeconds)
+        {
+            pos = _second;
+            scale = Press(t / pressSeconds);
+        }
+        else
+        {
+            // Both roads arrive here with the last tap's time still to take off.
+            t -= pressSeconds;
+            float k = MathF.Min(1f, MathF.Max(0f, t / fadeSeconds));
+            alpha = 1f - k;
+            pos = _second + startOffset * (0.35f * k);
+        }
+        Transform.LocalPosition = pos;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (group.Exists()) group!.Alpha = alpha;
+    }
+
+    private static float Ease(float k) => k * k * (3f - 2f * k);
+
+    // Down to pressScale and back up, as a finger tapping.
+    private float Press(float k) => 1f - (1f - pressScale) * MathF.Sin(k * MathF.PI);
+}

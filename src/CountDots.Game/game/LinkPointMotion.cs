@@ -1,0 +1,97 @@
+using System.Numerics;
+using CountDots.Engine;
+
+namespace CountDots.Game;
+
+/// <summary>
+/// The little motions of a dot: a gentle repeating pulse that calls a waiting child's eye to the next dot, and a
+/// short sideways shake that answers a tap on a dot that is not next. Idle dots are not stepped.
+/// </summary>
+public class LinkPointMotion : Component
+{
+    /// <summary>Largest scale of the pulse.</summary>
+    public float pulseScale = 1.28f;
+
+    /// <summary>Seconds of one pulse, up and back.</summary>
+    public float pulseSeconds = 1.1f;
+
+    public float shakeDistance = 9f;
+    public float shakeSeconds = 0.36f;
+    public int shakeSwings = 3;
+
+    [Transient]
+    public bool isPulsing;
+
+    [Transient]
+    public bool isShaking;
+
+    private float _pulseTime;
+    private float _shakeTime;
+    private Vector3 _rest;
+
+    protected override void Created()
+    {
+        if (!isPulsing && !isShaking) Enabled = false;
+    }
+
+    public void Pulse()
+    {
+        isPulsing = true;
+        _pulseTime = 0f;
+        Enabled = true;
+    }
+
+    public void StopPulse()
+    {
+        if (!isPulsing) return;
+        isPulsing = false;
+        Transform.LocalScale = Vector3.One;
+        if (!isShaking) Enabled = false;
+    }
+
+    public void Shake()
+    {
+        if (!isShaking) _rest = Transform.LocalPosition;
+        isShaking = true;
+        _shakeTime = 0f;
+        Enabled = true;
+    }
+
+    /// <summary>Ends every motion at once and puts the dot back at its rest place and size.</summary>
+    public void StopAll()
+    {
+        if (isShaking) Transform.LocalPosition = _rest;
+        isShaking = false;
+        isPulsing = false;
+        Transform.LocalScale = Vector3.One;
+        Enabled = false;
+    }
+
+    protected override void Step()
+    {
+        float dt = GameTime.Delta;
+        if (isPulsing)
+        {
+            _pulseTime = (_pulseTime + dt) % pulseSeconds;
+            float wave = 0.5f - 0.5f * MathF.Cos(_pulseTime / pulseSeconds * MathF.Tau);
+            float s = 1f + (pulseScale - 1f) * wave;
+            Transform.LocalScale = new Vector3(s, s, 1f);
+        }
+        if (isShaking)
+        {
+            _shakeTime += dt;
+            if (_shakeTime >= shakeSeconds)
+            {
+                isShaking = false;
+                Transform.LocalPosition = _rest;
+            }
+            else
+            {
+                float k = _shakeTime / shakeSeconds;
+                float offset = shakeDistance * MathF.Sin(k * shakeSwings * MathF.Tau) * (1f - k);
+                Transform.LocalPosition = _rest + new Vector3(offset, 0f, 0f);
+            }
+        }
+        if (!isPulsing && !isShaking) Enabled = false;
+    }
+}

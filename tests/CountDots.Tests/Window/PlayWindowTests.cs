@@ -1,0 +1,94 @@
+using System.Text.Json;
+using SkiaSharp;
+
+namespace CountDots.Tests.Window;
+
+/// <summary>One whole level played with real clicks in the running game: the picture appears, then the level-complete screen.</summary>
+[Trait("Category", "Window")]
+public sealed class PlayWindowTests : IDisposable
+{
+    // The play area's centre, where the picture's centre sits, in canvas units from the top-left of a 1920×1080
+    // canvas (the sheet keeps 175 units at the sides, 140 at the top and 20 at the bottom).
+    private const float PictureCentreX = 960f;
+    private const float PictureCentreY = 600f;
+
+    private readonly string _shot = Path.Combine(Path.GetTempPath(), "countdots-play-" + Guid.NewGuid().ToString("N") + ".png");
+
+    [PlayWindowFact]
+    public void A_level_played_with_the_mouse_shows_its_picture_and_then_the_level_complete_screen()
+    {
+        var level = FirstFoodLevel();
+        using var app = AppProcess.Start(null, "--level", "food/1", "--size", "1280x720", "--lang", "en", "--screenshot", _shot, "--after", "16");
+        var window = XDoTool.FindWindow("CountDots", TimeSpan.FromSeconds(30));
+        Assert.True(window != null, "the window did not appear\n" + app.Output);
+        // The play screen slides in over the main menu first.
+        Thread.Sleep(2500);
+
+        foreach (var (x, y) in level.dots)
+        {
+            XDoTool.Click(window!, Px(PictureCentreX + x * level.scale), Px(PictureCentreY - y * level.scale));
+            Thread.Sleep(80);
+        }
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        var s = Screenshot.Load(_shot);
+        // The finished picture shows (on the play screen, or on the level-complete card that follows it).
+        double picture = Share(s, Px(500), Px(150), Px(1420), Px(1060), c => Screenshot.Distance(c, level.colour) < 60);
+        Assert.True(picture > 0.04, $"the picture's colour covers {picture:P1} of the middle of the screen\n" + app.Output);
+
+        // Over the play screen's sky at the top, the level-complete screen lays its own background.
+        double sky = Share(s, Px(420), Px(8), Px(720), Px(60), c => c.Blue > c.Red + 30);
+        if (File.Exists(Path.Combine(PlayWindowFactAttribute.AppAssets, "passwindow.template")))
+            Assert.True(sky < 0.2, $"the level-complete screen did not open (sky share {sky:P0})\n" + app.Output);
+        else
+            Assert.True(sky > 0.8, $"the play screen is not on top (sky share {sky:P0})\n" + app.Output);
+    }
+
+    public void Dispose()
+    {
+        if (File.Exists(_shot)) File.Delete(_shot);
+    }
+
+    private static int Px(float canvasUnits) => (int)MathF.Round(canvasUnits * 720f / 1080f);
+
+    private static double Share(Screenshot s, int x0, int y0, int x1, int y1, Func<SKColor, bool> test)
+    {
+        int hit = 0, all = 0;
+        for (int y = y0; y < y1; y += 3)
+        {
+            for (int x = x0; x < x1; x += 3)
+            {
+                all++;
+                if (test(s.At(x, y))) hit++;
+            }
+        }
+        return all == 0 ? 0 : (double)hit / all;
+    }
+
+    // The first food level of the shipped file: its dots (canvas units from the picture's centre, y up), the
+    // most common colour of its picture and the scale it is shown at.
+    private static ((float x, float y)[] dots, SKColor colour, float scale) FirstFoodLevel()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(PlayWindowFactAttribute.AppAssets, "LinkPoint", "models.json")));
+        var model = doc.RootElement.GetProperty("models").EnumerateArray().First(m => m.GetProperty("type").GetInt32() == 0);
+        var dots = model.GetProperty("points").EnumerateArray()
+            .Select(p => (p.GetProperty("x").GetSingle(), p.GetProperty("y").GetSingle())).ToArray();
+        var file = Path.Combine(PlayWindowFactAttribute.AppAssets, model.GetProperty("path").GetString()! + ".png");
+        using var bitmap = SKBitmap.Decode(file);
+        var counts = new Dictionary<SKColor, int>();
+        for (int y = 0; y < bitmap.Height; y += 2)
+        {
+            for (int x = 0; x < bitmap.Width; x += 2)
+            {
+                var c = bitmap.GetPixel(x, y);
+                if (c.Alpha < 250) continue;
+                var key = new SKColor((byte)(c.Red & 0xF0), (byte)(c.Green & 0xF0), (byte)(c.Blue & 0xF0));
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        }
+        // A picture too large for the sheet (1570 × 920 units, with 30 units kept around it) is shown smaller.
+        float w = model.GetProperty("width").GetSingle(), h = model.GetProperty("height").GetSingle();
+        float scale = MathF.Min(1f, MathF.Min(1570f / (w + 60f), 920f / (h + 60f)));
+        return (dots, counts.MaxBy(kv => kv.Value).Key, scale);
+    }
+}
