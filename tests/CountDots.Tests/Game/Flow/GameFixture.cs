@@ -55,6 +55,9 @@ public sealed class GameFixture : IDisposable
             if (levelFile != null) _assets.Write("LinkPoint/models.json", levelFile);
         }
         assets?.Invoke(this);
+        // Offline, as on a machine without the studio's server: the switches fall back at once, in the start-up call.
+        NetParamsExtends.inst.serverUrl = string.Empty;
+        InterpolateNewWrap.inst.serverUrl = string.Empty;
         _listener = (message, _, kind) =>
         {
             if (kind is LogKind.Error or LogKind.Exception) lock (Errors) Errors.Add(message);
@@ -158,16 +161,50 @@ public sealed class GameFixture : IDisposable
         Assert.True(Host.StepUntil(() => !Pass.isPlaying, maxFrames: 600), "the stars never finished");
     }
 
+    /// <summary>Presses the back key and lets the frame that reads it run.</summary>
+    public void Back()
+    {
+        Host.PressKey(Key.Back);
+        Host.Step();
+    }
+
+    /// <summary>From the main menu: the food button, the slide, and every dot of its first level linked.</summary>
+    public void FinishFirstFoodLevel()
+    {
+        Tap(Menu.btnFood!);
+        WaitForSlides();
+        LinkAllDots();
+        WaitForLevelComplete();
+    }
+
+    /// <summary>Types the parent gate's answer on its keypad and confirms it.</summary>
+    public void AnswerGate()
+    {
+        var gate = ParentCenterEnterWindow.inst!;
+        var keys = new[] { gate.btn_0, gate.btn_1, gate.btn_2, gate.btn_3, gate.btn_4, gate.btn_5, gate.btn_6, gate.btn_7, gate.btn_8, gate.btn_9 };
+        foreach (char digit in gate.answer)
+        {
+            Tap(keys[digit - '0']!);
+            Host.StepSeconds(0.25f);
+        }
+        Tap(gate.btn_yes!);
+        Host.StepSeconds(0.5f);
+    }
+
     /// <summary>Ad SDK history entries that start with <paramref name="prefix"/>.</summary>
     public int AdsCount(string prefix) => Ads.History.Count(h => h.StartsWith(prefix, StringComparison.Ordinal));
 
     public int ErrorsWith(string part) => Errors.Count(e => e.Contains(part, StringComparison.Ordinal));
 
-    /// <summary>Starts the game the way the executable does, with the interface in <paramref name="language"/>.</summary>
-    public PumoEntry Start(LanguageType language = LanguageType.EN, Action<PumoEntry>? configure = null)
+    /// <summary>
+    /// Starts the game the way the executable does, with the interface in <paramref name="language"/>; then the
+    /// remote switches are <paramref name="switches"/> (by default all off: no ads, no gate before rating).
+    /// </summary>
+    public PumoEntry Start(LanguageType language = LanguageType.EN, Action<PumoEntry>? configure = null, NetParams? switches = null)
     {
         LanguageChecker.inst.GetLanguageType = () => language;
         Entry = PumoEntry.Create(configure);
+        NetParamsExtends.inst.data = switches ?? new NetParams();
         Host.Step();
         return Entry;
     }
