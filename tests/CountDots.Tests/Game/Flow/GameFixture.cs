@@ -36,13 +36,13 @@ public sealed class GameFixture : IDisposable
     private readonly IAudioBackend _previousAudio;
 
     public GameFixture(string? levelFile = null, Action<GameFixture>? assets = null, string? dataFolder = null)
-        : this(shipped: false, levelFile, assets, dataFolder)
+        : this(shipped: false, levelFile, assets, dataFolder, 1920, 1080)
     {
     }
 
-    private GameFixture(bool shipped, string? levelFile, Action<GameFixture>? assets, string? dataFolder)
+    private GameFixture(bool shipped, string? levelFile, Action<GameFixture>? assets, string? dataFolder, int width, int height)
     {
-        Host = new HeadlessHost(dataFolder: dataFolder);
+        Host = new HeadlessHost(dataFolder: dataFolder, screenWidth: width, screenHeight: height);
         if (!shipped)
         {
             var root = ResourceStore.Root;
@@ -73,7 +73,8 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>The game over the shipped resource root: its level file, pictures, book table and voices.</summary>
-    public static GameFixture Shipped(string? dataFolder = null) => new(shipped: true, null, null, dataFolder);
+    public static GameFixture Shipped(string? dataFolder = null, int width = 1920, int height = 1080) =>
+        new(shipped: true, null, null, dataFolder, width, height);
 
     public HeadlessHost Host { get; }
 

@@ -1,0 +1,92 @@
+using CountDots.Engine;
+using CountDots.Engine.UI;
+using CountDots.Game;
+
+namespace CountDots.Tests.Game.Flow;
+
+/// <summary>The game over the shipped levels, pictures, book and voices.</summary>
+public sealed class ShippedGameTests
+{
+    private static readonly (string button, LinkPointManager.LinkType type, string folder)[] Categories =
+    {
+        ("btnFood", LinkPointManager.LinkType.Food, "food"),
+        ("btnAnimal", LinkPointManager.LinkType.Ani, "ani"),
+        ("btnTraffic", LinkPointManager.LinkType.Traffic, "traffic"),
+        ("btnVeg", LinkPointManager.LinkType.Veg, "veg"),
+    };
+
+    private static TavClickComponent Button(LineZhuWindow menu, string name) =>
+        (TavClickComponent)typeof(LineZhuWindowAutoProduce).GetField(name)!.GetValue(menu)!;
+
+    [Fact]
+    public void Each_category_opens_its_first_picture_and_the_first_food_level_plays_to_its_level_complete_window()
+    {
+        using var game = GameFixture.Shipped();
+        game.Start();
+        game.Settle();
+
+        foreach (var (button, type, folder) in Categories)
+        {
+            game.Tap(Button(game.Menu, button));
+            game.WaitForSlides();
+            Assert.Equal((type, 0, folder + "/1"), (game.Game.type, game.Game.curId, game.Game.lps!.path));
+            Assert.NotNull(game.Game.Img!.Sprite);
+            Assert.True(game.Game.points.Count >= 5);
+            game.Back();
+            game.WaitForSlides();
+        }
+
+        game.FinishFirstFoodLevel();
+        Assert.Equal(game.Game.points.Count, game.Audio.Clips.Count(c => c.StartsWith("shuzi/se/en/", StringComparison.Ordinal)));
+        Assert.NotNull(game.Pass.thing!.Sprite);
+        Assert.Equal(LanguageManager.inst.GetTxt(game.Game.lps!.name), game.Pass.txt!.Content);
+        Assert.Equal("1|", PreferenceStore.Current.GetString(LllBookMgr.cachekey, ""));
+        Assert.Empty(game.Faults);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2340, 1080)]
+    [InlineData(1440, 1080)]
+    public void Every_dot_of_every_shipped_level_is_on_screen_and_the_first_thing_a_finger_meets_there(int width, int height)
+    {
+        using var game = GameFixture.Shipped(width: width, height: height);
+        game.Start();
+        game.Settle();
+        var hits = new List<RaycastResult>();
+        var blocked = new List<string>();
+        int seen = 0;
+
+        foreach (var (button, type, folder) in Categories)
+        {
+            game.Tap(Button(game.Menu, button));
+            game.WaitForSlides();
+            int levels = LinkPointManager.inst.Count(type);
+            for (int level = 0; level < levels; level++)
+            {
+                Assert.Equal(level, game.Game.curId);
+                foreach (var dot in game.Game.points)
+                {
+                    seen++;
+                    var at = GameFixture.ScreenCentre(dot.SceneObject);
+                    hits.Clear();
+                    UIRaycaster.RaycastAll(game.Host.Scene, at, hits);
+                    var top = hits.Count > 0 ? hits[0].SceneObject : null;
+                    bool onDot = top != null && (ReferenceEquals(top, dot.SceneObject) || top.Transform.IsChildOf(dot.Transform));
+                    bool onScreen = at.X >= 0 && at.Y >= 0 && at.X < width && at.Y < height;
+                    if (!onDot || !onScreen) blocked.Add($"{game.Game.lps!.path} dot {dot.id + 1} at {at}: {top?.Name ?? "nothing"}");
+                }
+                game.Tap(game.Play.btn_right!);
+                game.Host.StepSeconds(0.25f);
+            }
+            game.Back();
+            game.WaitForSlides();
+        }
+
+        Assert.Empty(blocked);
+        int shipped = 0;
+        foreach (var levels in LinkPointManager.inst.lk_lvs.Values) shipped += levels.Sum(l => l.points!.Count);
+        Assert.Equal(shipped, seen);
+        Assert.True(seen > 500, $"{seen} dots");
+    }
+}
