@@ -45,13 +45,15 @@ public sealed class ShippedGameTests
     }
 
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(2340, 1080)]
-    [InlineData(1440, 1080)]
-    public void Every_dot_of_every_shipped_level_is_on_screen_and_the_first_thing_a_finger_meets_there(int width, int height)
+    [InlineData(1920, 1080, 0)]
+    [InlineData(2340, 1080, 0)]
+    [InlineData(1440, 1080, 0)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(2340, 1080, 1)]
+    public void Every_dot_of_every_shipped_level_is_on_screen_and_the_first_thing_a_finger_meets_there_also_with_the_banner_up(int width, int height, int banner)
     {
         using var game = GameFixture.Shipped(width: width, height: height);
-        game.Start();
+        game.Start(switches: new NetParams { isShowBanner = banner });
         game.Settle();
         var hits = new List<RaycastResult>();
         var blocked = new List<string>();
@@ -61,6 +63,8 @@ public sealed class ShippedGameTests
         {
             game.Tap(Button(game.Menu, button));
             game.WaitForSlides();
+            game.Host.StepSeconds(game.Ads.LoadSeconds + 0.1f);
+            Assert.Equal(banner == 1, AdmobAdsHelper.bannerAd != null && game.Ads.VisibleView(AdmobAdsHelper.bannerAd) != null);
             int levels = LinkPointManager.inst.Count(type);
             for (int level = 0; level < levels; level++)
             {
