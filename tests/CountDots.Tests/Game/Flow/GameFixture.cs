@@ -29,11 +29,10 @@ public sealed class GameFixture : IDisposable
         "linezhuwindow", "linewindow", "passwindow", "lllbookwindow", "lllbookpicitem", "morewindow", "SettingPanel",
     };
 
-    private static readonly Func<long> RealClock = TavClickComponent.WallClock;
-
     private readonly TempAssets? _assets;
     private readonly LogListener _listener;
     private readonly IAudioBackend _previousAudio;
+    private readonly Func<long> _previousClock;
 
     public GameFixture(string? levelFile = null, Action<GameFixture>? assets = null, string? dataFolder = null)
         : this(shipped: false, levelFile, assets, dataFolder, 1920, 1080)
@@ -69,6 +68,7 @@ public sealed class GameFixture : IDisposable
         _previousAudio = AudioOutput.Backend;
         AudioOutput.Backend = Audio;
         // Click cool-downs follow the stepped clock, so taps a few stepped frames apart all count.
+        _previousClock = TavClickComponent.WallClock;
         TavClickComponent.WallClock = static () => (long)(GameTime.UnscaledTime * 1000f);
     }
 
@@ -242,7 +242,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         UrlOpener.Current = new RecordingUrlOpener();
-        TavClickComponent.WallClock = RealClock;
+        TavClickComponent.WallClock = _previousClock;
         AudioOutput.Backend = _previousAudio;
         Host.Dispose();
         Log.MessageReceived -= _listener;

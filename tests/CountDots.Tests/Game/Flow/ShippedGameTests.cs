@@ -50,7 +50,7 @@ public sealed class ShippedGameTests
     [InlineData(1440, 1080, 0)]
     [InlineData(1920, 1080, 1)]
     [InlineData(2340, 1080, 1)]
-    public void Every_dot_of_every_shipped_level_is_on_screen_and_the_first_thing_a_finger_meets_there_also_with_the_banner_up(int width, int height, int banner)
+    public void Every_dot_of_every_shipped_level_is_on_screen_inside_the_play_area_big_enough_and_the_first_thing_a_finger_meets_also_with_the_banner_up(int width, int height, int banner)
     {
         using var game = GameFixture.Shipped(width: width, height: height);
         game.Start(switches: new NetParams { isShowBanner = banner });
@@ -58,6 +58,10 @@ public sealed class ShippedGameTests
         var hits = new List<RaycastResult>();
         var blocked = new List<string>();
         int seen = 0;
+        // Narrower than 16:9 the wide pictures shrink with the screen and their dots with them.
+        bool wide = width * 9 >= height * 16;
+        var corners = new System.Numerics.Vector3[4];
+        var areaCorners = new System.Numerics.Vector3[4];
 
         foreach (var (button, type, folder) in Categories)
         {
@@ -69,6 +73,7 @@ public sealed class ShippedGameTests
             for (int level = 0; level < levels; level++)
             {
                 Assert.Equal(level, game.Game.curId);
+                game.Game.SceneObject.Find("area")!.RectTransform!.GetWorldCorners(areaCorners);
                 foreach (var dot in game.Game.points)
                 {
                     seen++;
@@ -79,6 +84,12 @@ public sealed class ShippedGameTests
                     bool onDot = top != null && (ReferenceEquals(top, dot.SceneObject) || top.Transform.IsChildOf(dot.Transform));
                     bool onScreen = at.X >= 0 && at.Y >= 0 && at.X < width && at.Y < height;
                     if (!onDot || !onScreen) blocked.Add($"{game.Game.lps!.path} dot {dot.id + 1} at {at}: {top?.Name ?? "nothing"}");
+                    // The whole disc inside the play area's panel, and big enough for a small finger.
+                    dot.SceneObject.RectTransform!.GetWorldCorners(corners);
+                    float size = (corners[2].X - corners[0].X) * 1080f / height;
+                    bool inside = corners[0].X >= areaCorners[0].X && corners[0].Y >= areaCorners[0].Y
+                        && corners[2].X <= areaCorners[2].X && corners[2].Y <= areaCorners[2].Y;
+                    if (!inside || (size < 64f && wide)) blocked.Add($"{game.Game.lps!.path} dot {dot.id + 1}: {size:0} units, inside the area {inside}");
                 }
                 game.Tap(game.Play.btn_right!);
                 game.Host.StepSeconds(0.25f);
