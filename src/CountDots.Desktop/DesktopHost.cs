@@ -31,6 +31,7 @@ public sealed partial class DesktopHost : IDisposable
         _clock.Start();
         GameTime.Clock = () => _clock.Elapsed.TotalSeconds;
         _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
+        _input.Attach();
         Renderer = new RaylibRenderer(options.BuildDrawList);
         Runtime.Renderer = Renderer;
         Text = new SkiaTextRenderer { Language = options.Language };
@@ -59,7 +60,7 @@ public sealed partial class DesktopHost : IDisposable
         while (!_window.CloseRequested && !AppInfo.IsQuitRequested)
         {
             ApplyFrameRate();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) _window.ToggleFullScreen();
+            if (_input.TakeFullScreenToggle()) _window.ToggleFullScreen();
             _window.UpdateScreenSize();
             _input.Poll();
             _shaker.Update();
@@ -89,6 +90,7 @@ public sealed partial class DesktopHost : IDisposable
         Vibration.Handler = null;
         IScreenCapture.Current = null;
         Renderer.ReleaseTextures();
+        _input.Detach();
         _window.Close();
         Text.Dispose();
         GameTime.Clock = null;
