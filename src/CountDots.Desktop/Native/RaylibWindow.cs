@@ -14,14 +14,20 @@ internal sealed class RaylibWindow
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>What to do instead when no window can be opened.</summary>
+    public const string NoWindowAdvice = "run under a desktop session, or use --headless N";
+
     public unsafe void Open(int width, int height, bool fullScreen, bool hidden)
     {
+        // raylib would crash, not fail, without a display.
+        var noDisplay = DisplayCheck.WhyNoDisplay();
+        if (noDisplay != null) throw new InvalidOperationException(noDisplay + "; " + NoWindowAdvice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), AppInfo.ProductName);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened; " + NoWindowAdvice);
         IsOpen = true;
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, not a way out of the window.
