@@ -69,6 +69,7 @@ public sealed partial class DesktopHost : IDisposable
             last = now;
             FramesRun++;
             TakeScreenshotWhenDue();
+            Text.ReleaseIdleLayouts();
             Renderer.EndFrame();
             if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames) break;
         }
