@@ -38,13 +38,14 @@ public sealed class PreferenceSharingTests : IDisposable
         }
 
         // Once the lock is gone the background retry writes both, without another set.
-        Assert.True(SpinWait.SpinUntil(() => !store.HasPendingWrites, TimeSpan.FromSeconds(5)), "the waiting values were never written");
+        // The line is logged just after the values are written, on the retry's thread.
+        Assert.True(SpinWait.SpinUntil(() => _log.Has(LogKind.Log, "waiting values were written"), TimeSpan.FromSeconds(5)), "the waiting values were never written");
+        Assert.False(store.HasPendingWrites);
         Assert.Equal(5, ReadBack("score"));
         Assert.Equal("Mia", ReadBackText("name"));
         var waits = _log.Of(LogKind.Warning).Where(e => e.Message.Contains("must wait", StringComparison.Ordinal)).ToList();
         Assert.Single(waits);
         Assert.Contains(DbPath, waits[0].Message);
-        Assert.True(_log.Has(LogKind.Log, "waiting values were written"));
         Assert.Empty(_log.Of(LogKind.Error));
     }
 
