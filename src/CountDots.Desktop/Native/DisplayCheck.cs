@@ -34,7 +34,15 @@ internal static class DisplayCheck
     /// <summary>Starts raylib's GLFW: true when it started, false when it could not, null when its start cannot be reached.</summary>
     private static unsafe bool? TryStartWindowSystem()
     {
-        var functions = RaylibSymbols.Resolve("glfwInit");
+        IntPtr[]? functions;
+        try
+        {
+            functions = RaylibSymbols.Resolve("glfwInit");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or BadImageFormatException or ArgumentException)
+        {
+            functions = null;
+        }
         if (functions == null) return null;
         return ((delegate* unmanaged[Cdecl]<int>)functions[0])() != 0;
     }

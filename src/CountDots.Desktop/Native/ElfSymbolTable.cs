@@ -34,7 +34,7 @@ internal static class ElfSymbolTable
             return found;
         ulong sectionOffset = BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
         int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
-        if (sectionOffset == 0 || sectionOffset + (ulong)(sectionCount * SectionHeaderSize) > (ulong)span.Length) return found;
+        if (!Fits(sectionOffset, (ulong)(sectionCount * SectionHeaderSize), span.Length) || sectionOffset == 0) return found;
 
         var wanted = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < names.Count; i++) wanted[names[i]] = i;
@@ -46,15 +46,18 @@ internal static class ElfSymbolTable
             ulong offset = BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]);
             ulong size = BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]);
             int link = (int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
-            if (link >= sectionCount || offset + size > (ulong)span.Length) continue;
+            if (link >= sectionCount || !Fits(offset, size, span.Length)) continue;
             var strings = span.Slice((int)sectionOffset + link * SectionHeaderSize, SectionHeaderSize);
             ulong stringsOffset = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]);
             ulong stringsSize = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]);
-            if (stringsOffset + stringsSize > (ulong)span.Length) continue;
+            if (!Fits(stringsOffset, stringsSize, span.Length)) continue;
             ReadSymbols(span.Slice((int)offset, (int)size), span.Slice((int)stringsOffset, (int)stringsSize), wanted, found);
         }
         return found;
     }
+
+    /// <summary>True when [offset, offset + size) lies inside a file of <paramref name="length"/> bytes (no overflow on wild values).</summary>
+    private static bool Fits(ulong offset, ulong size, int length) => offset <= (ulong)length && size <= (ulong)length - offset;
 
     private static void ReadSymbols(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, Dictionary<string, int> wanted, ulong[] found)
     {
