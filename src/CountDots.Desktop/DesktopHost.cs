@@ -79,8 +79,12 @@ public sealed partial class DesktopHost : IDisposable
     private void Loop()
     {
         double last = _clock.Elapsed.TotalSeconds;
+        using var stopSignals = StopSignals.Listen();
         while (true)
         {
+            // A stop signal (logging out, Ctrl+C, kill) ends the loop as a close would, so the game shuts down
+            // in order; the quit itself happens here, on the main thread.
+            if (stopSignals.Received is { } signal) AppInfo.Quit("the process was asked to stop (" + signal + ")");
             // Every way out names itself, so no run ends without a word.
             if (_window.CloseRequested)
             {

@@ -33,6 +33,9 @@ public sealed class AppProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The game's process id (dotnet runs the game in its own process).</summary>
+    public int Id => _process.Id;
+
     public int ExitCode => _process.ExitCode;
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>

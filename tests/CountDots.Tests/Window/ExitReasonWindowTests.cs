@@ -26,6 +26,21 @@ public sealed class ExitReasonWindowTests : IDisposable
         Assert.False(File.Exists(_shot));
     }
 
+    [SkippableWindowFact(needsXdotool: true)]
+    public void A_stop_signal_ends_the_loop_in_order_and_says_so()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var app = AppProcess.Start(null, "--gallery", "--size", "800x450");
+        Assert.True(XDoTool.FindWindow("CountDots", TimeSpan.FromSeconds(30)) != null, "the window did not appear\n" + app.Output);
+        Thread.Sleep(1000);
+
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(30)) == 0, app.Output);
+        Assert.Contains("the process was asked to stop (SIGTERM)", app.Output);
+    }
+
     public void Dispose()
     {
         if (File.Exists(_shot)) File.Delete(_shot);
