@@ -69,15 +69,25 @@ public sealed class DotPlacer
 
     // First the refinement alone. When it runs out of room before the count is met (halving stretches
     // leaves gaps of up to twice the spacing), keep as many of its most important dots as possible and
-    // share the rest out evenly along the stretches between them, longest stretches first.
+    // walk the stretches between them, adding a dot every `step` along the outline wherever it keeps its
+    // distance; the step is the largest that still yields the dots needed.
     private List<(float X, float Y)>? TryPlace(int count)
     {
         var order = Refine(count);
         if (order.Count >= count) return Points(Sorted(order, count));
         for (int keep = order.Count; keep >= 2; keep--)
         {
-            var chosen = Spread(Sorted(order, keep), count - keep);
-            if (AllApart(chosen)) return Points(chosen);
+            var kept = Sorted(order, keep);
+            float lo = _minDistance * 0.5f, hi = _total;
+            List<int>? best = null;
+            for (int iter = 0; iter < 24 && hi - lo > 0.5f; iter++)
+            {
+                float step = (lo + hi) / 2;
+                var walked = Walk(kept, step);
+                if (walked.Count >= count) { best = walked; lo = step; }
+                else hi = step;
+            }
+            if (best != null) return Points(Thin(best, kept, count));
         }
         return null;
     }
@@ -117,48 +127,71 @@ public sealed class DotPlacer
         return list;
     }
 
-    private List<int> Spread(List<int> kept, int extra)
+    // The kept dots plus a dot every `step` of outline between them wherever it keeps its distance from
+    // all others; a dot is not put closer than half a step to the next kept dot.
+    private List<int> Walk(List<int> kept, float step)
     {
-        var share = new int[kept.Count];
-        for (int e = 0; e < extra; e++)
-        {
-            int best = 0;
-            float bestGap = -1;
-            for (int a = 0; a < kept.Count; a++)
-            {
-                float gap = ArcLength(kept, a) / (share[a] + 1);
-                if (gap > bestGap) { bestGap = gap; best = a; }
-            }
-            share[best]++;
-        }
-        var all = new List<int>(kept.Count + extra);
+        var grid = new Dictionary<(int, int), List<int>>();
+        foreach (int k in kept) AddToGrid(grid, k);
+        var all = new List<int>(kept.Count * 2);
         for (int a = 0; a < kept.Count; a++)
         {
             all.Add(kept[a]);
-            float start = _at[kept[a]], len = ArcLength(kept, a);
-            for (int j = 1; j <= share[a]; j++) all.Add(IndexAt(start + len * j / (share[a] + 1)));
+            int to = a + 1 < kept.Count ? kept[a + 1] : _p.Length;
+            float last = _at[kept[a]];
+            for (int i = kept[a] + 1; i < to; i++)
+            {
+                if (_at[i] - last < step || _at[to] - _at[i] < step / 2) continue;
+                if (!FarFromGrid(grid, i)) continue;
+                all.Add(i);
+                AddToGrid(grid, i);
+                last = _at[i];
+            }
         }
         return all;
     }
 
-    private float ArcLength(List<int> kept, int a)
+    // Drops walked (never kept) dots until `count` are left, always the one with the shortest stretch of
+    // outline to its neighbours; dropping a dot cannot bring two others closer.
+    private List<int> Thin(List<int> all, List<int> kept, int count)
     {
-        int to = a + 1 < kept.Count ? kept[a + 1] : _p.Length;
-        return _at[to] - _at[kept[a]];
+        var fixedSet = new HashSet<int>(kept);
+        var list = new List<int>(all);
+        while (list.Count > count)
+        {
+            int drop = -1;
+            float shortest = float.MaxValue;
+            for (int j = 0; j < list.Count; j++)
+            {
+                if (fixedSet.Contains(list[j])) continue;
+                float prev = _at[list[j]] - _at[list[(j - 1 + list.Count) % list.Count]];
+                if (prev < 0) prev += _total;
+                float next = _at[list[(j + 1) % list.Count]] - _at[list[j]];
+                if (next < 0) next += _total;
+                if (prev + next < shortest) { shortest = prev + next; drop = j; }
+            }
+            list.RemoveAt(drop);
+        }
+        return list;
     }
 
-    private int IndexAt(float length)
+    private (int, int) Cell(int i) => ((int)MathF.Floor(_p[i].X / _minDistance), (int)MathF.Floor(_p[i].Y / _minDistance));
+
+    private void AddToGrid(Dictionary<(int, int), List<int>> grid, int i)
     {
-        int i = Array.BinarySearch(_at, 0, _p.Length, length);
-        if (i < 0) i = ~i;
-        return Math.Clamp(i, 0, _p.Length - 1);
+        var c = Cell(i);
+        if (!grid.TryGetValue(c, out var list)) grid[c] = list = new List<int>();
+        list.Add(i);
     }
 
-    private bool AllApart(List<int> chosen)
+    private bool FarFromGrid(Dictionary<(int, int), List<int>> grid, int i)
     {
-        for (int i = 0; i < chosen.Count; i++)
-            for (int j = i + 1; j < chosen.Count; j++)
-                if (Dist(_p[chosen[i]], _p[chosen[j]]) < _minDistance) return false;
+        var (cx, cy) = Cell(i);
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+                if (grid.TryGetValue((cx + dx, cy + dy), out var list))
+                    foreach (int j in list)
+                        if (Dist(_p[i], _p[j]) < _minDistance) return false;
         return true;
     }
 

@@ -36,6 +36,8 @@ public sealed class LevelList
             {
                 if (string.IsNullOrEmpty(lv.Icon) || string.IsNullOrEmpty(lv.Name) || lv.Dots < 3)
                     throw new InvalidDataException($"{file}: a level of '{cat.Folder}' needs icon, name and at least 3 dots");
+                if ((lv.Parts == null) != (lv.Canvas == null) || lv.Canvas is { Length: not 2 })
+                    throw new InvalidDataException($"{file}: '{lv.Icon}' needs both a canvas [width, height] and its parts");
                 if (!seen.Add(lv.Name)) throw new InvalidDataException($"{file}: name '{lv.Name}' is used twice");
             }
         }
@@ -69,4 +71,22 @@ public sealed class LevelEntry
     [JsonPropertyName("dots")] public int Dots { get; set; }
     [JsonPropertyName("scale")] public float Scale { get; set; } = 0.94f;
     [JsonPropertyName("drop")] public List<string> Drop { get; set; } = new();
+    /// <summary>For a picture made of several of the set's pictures: the canvas size and the parts on it.</summary>
+    [JsonPropertyName("canvas")] public float[]? Canvas { get; set; }
+    [JsonPropertyName("parts")] public List<PartEntry>? Parts { get; set; }
+}
+
+/// <summary>One picture of the set placed on a composite's canvas: where, how large (height defaults to width), turned or mirrored.</summary>
+public sealed class PartEntry
+{
+    [JsonPropertyName("icon")] public string Icon { get; set; } = "";
+    [JsonPropertyName("x")] public float X { get; set; }
+    [JsonPropertyName("y")] public float Y { get; set; }
+    [JsonPropertyName("w")] public float Width { get; set; } = 32;
+    [JsonPropertyName("h")] public float Height { get; set; }
+    [JsonPropertyName("rotate")] public float Rotate { get; set; }
+    [JsonPropertyName("mirror")] public bool Mirror { get; set; }
+    [JsonPropertyName("drop")] public List<string> Drop { get; set; } = new();
+    /// <summary>Instead of a picture of the set: SVG shapes of our own, in canvas units.</summary>
+    [JsonPropertyName("svg")] public string? Svg { get; set; }
 }

@@ -16,13 +16,14 @@ public static class Program
           --cache DIR      where the picture package is kept (default: ~/.cache/countdots-art, or $COUNTDOTS_ART_CACHE)
           --previews DIR   where the review pictures go (default: tools/levels/previews)
           --no-previews    skip the review pictures
+          --fit            where a picture cannot take its dot count, give it as many as fit (and say so)
           --survey A,B,..  only print, for the named pictures of the set, the size and the most dots that fit
         """;
 
     public static int Main(string[] args)
     {
         string? root = null, cache = null, previews = null;
-        bool withPreviews = true;
+        bool withPreviews = true, fit = false;
         string? survey = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -33,6 +34,7 @@ public static class Program
                 case "--cache": cache = Next(); break;
                 case "--previews": previews = Next(); break;
                 case "--no-previews": withPreviews = false; break;
+                case "--fit": fit = true; break;
                 case "--survey": survey = Next(); break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
@@ -45,7 +47,7 @@ public static class Program
                 Survey(root, cache ?? ArtCache.DefaultRoot, survey.Split(',', StringSplitOptions.RemoveEmptyEntries));
                 return 0;
             }
-            Build(root, cache ?? ArtCache.DefaultRoot, withPreviews ? previews ?? Path.Combine(root, "tools", "levels", "previews") : null);
+            Build(root, cache ?? ArtCache.DefaultRoot, fit, withPreviews ? previews ?? Path.Combine(root, "tools", "levels", "previews") : null);
             return 0;
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException or KeyNotFoundException or ArgumentException)
@@ -55,7 +57,7 @@ public static class Program
         }
     }
 
-    private static void Build(string root, string cache, string? previewDir)
+    private static void Build(string root, string cache, bool fit, string? previewDir)
     {
         var list = LevelList.Load(Path.Combine(root, "tools", "levels", "levels.json"));
         var icons = new IconSet(ArtCache.GetFile(list.Source, cache, Path.Combine("package", "icons.json")));
@@ -74,16 +76,20 @@ public static class Program
                 var entry = cat.Levels[n];
                 int tid = n + 1;
                 if (!names.Contains(entry.Name)) Console.Error.WriteLine($"warning: '{entry.Name}' has no row in table/Language");
-                using var bmp = PictureRenderer.Render(icons.GetSvg(entry.Icon, entry.Drop), list.BoxWidth, list.BoxHeight, entry.Scale);
+                string svg = entry.Parts != null ? icons.GetComposite(entry.Canvas![0], entry.Canvas[1], entry.Parts) : icons.GetSvg(entry.Icon, entry.Drop);
+                using var bmp = PictureRenderer.Render(svg, list.BoxWidth, list.BoxHeight, entry.Scale);
                 var outline = Silhouette.Trace(Silhouette.Mask(bmp), bmp.Width, bmp.Height);
+                var placer = new DotPlacer(outline.Outline, list.MinDistance);
                 List<(float X, float Y)> dots;
                 try
                 {
-                    dots = new DotPlacer(outline.Outline, list.MinDistance).Place(entry.Dots);
+                    dots = placer.Place(entry.Dots);
                 }
                 catch (InvalidOperationException e)
                 {
-                    throw new InvalidOperationException($"{cat.Folder}/{tid} ({entry.Icon}): {e.Message}");
+                    if (!fit) throw new InvalidOperationException($"{cat.Folder}/{tid} ({entry.Icon}): {e.Message}");
+                    Console.Error.WriteLine($"warning: {cat.Folder}/{tid} ({entry.Icon}): {e.Message}");
+                    dots = placer.Place(placer.MostDots());
                 }
                 PngFile.Write(bmp, Path.Combine(assets, cat.Folder, tid + ".png"));
                 built.Add(new BuiltLevel(cat.Type, cat.Folder, tid, entry.Name, bmp.Width, bmp.Height, dots));
@@ -108,7 +114,7 @@ public static class Program
         var icons = new IconSet(ArtCache.GetFile(list.Source, cache, Path.Combine("package", "icons.json")));
         foreach (string name in pictures)
         {
-            using var bmp = PictureRenderer.Render(icons.GetSvg(name, Array.Empty<string>()), list.BoxWidth, list.BoxHeight, new LevelEntry().Scale);
+            using var bmp = PictureRenderer.Render(icons.GetSvg(name, Array.Empty<string>()), list.BoxWidth, list.BoxHeight, 1f);
             var outline = Silhouette.Trace(Silhouette.Mask(bmp), bmp.Width, bmp.Height);
             int most = new DotPlacer(outline.Outline, list.MinDistance).MostDots();
             Console.WriteLine($"{name,-24} {bmp.Width,4}x{bmp.Height,-4} outline {outline.Outline.Count,5} px  most dots {most,3}  loose {outline.LooseShare:P1}");
