@@ -2,9 +2,11 @@ namespace CountDots.LevelTool;
 
 /// <summary>
 /// Chooses a level's dots on a traced outline: the top first, then the outline is refined one dot at a time,
-/// always where the straight lines between the dots so far miss the outline most, counting long stretches as
-/// a miss too so that long gentle curves get dots at even steps. A dot is only placed where it keeps its
-/// distance from every other dot. The dots come out in outline order, clockwise from the top.
+/// always where the straight lines between the dots so far miss the outline most (its corners), counting long
+/// stretches as a miss too so that long gentle curves get dots as well. When more dots are wanted than that
+/// refinement can fit, the most important of its dots stay and the rest are spread at an even step along the
+/// outline between them. No dot is placed closer than the minimum distance to any other; the dots come out in
+/// outline order, clockwise from the top.
 /// </summary>
 public sealed class DotPlacer
 {
@@ -33,8 +35,6 @@ public sealed class DotPlacer
         for (int i = 1; i <= _p.Length; i++) _at[i] = _at[i - 1] + Dist(_p[i - 1], _p[i % _p.Length]);
         _total = _at[_p.Length];
     }
-
-    public int OutlineLength => _p.Length;
 
     /// <summary>The top of the outline: its highest row, and there the pixel nearest the row's middle.</summary>
     private static int TopIndex(IReadOnlyList<(int X, int Y)> outline)
