@@ -79,16 +79,16 @@ public static class Program
                 string svg = entry.Parts != null ? icons.GetComposite(entry.Canvas![0], entry.Canvas[1], entry.Parts) : icons.GetSvg(entry.Icon, entry.Drop);
                 using var bmp = PictureRenderer.Render(svg, list.BoxWidth, list.BoxHeight, entry.Scale);
                 var outline = Silhouette.Trace(Silhouette.Mask(bmp), bmp.Width, bmp.Height);
-                var placer = new DotPlacer(outline.Outline, list.MinDistance);
                 List<(float X, float Y)> dots;
                 try
                 {
-                    dots = placer.Place(entry.Dots);
+                    dots = DotPlacer.PlaceFromBestTop(outline.Outline, list.MinDistance, entry.Dots);
                 }
                 catch (InvalidOperationException e)
                 {
                     if (!fit) throw new InvalidOperationException($"{cat.Folder}/{tid} ({entry.Icon}): {e.Message}");
                     Console.Error.WriteLine($"warning: {cat.Folder}/{tid} ({entry.Icon}): {e.Message}");
+                    var placer = new DotPlacer(outline.Outline, list.MinDistance);
                     dots = placer.Place(placer.MostDots());
                 }
                 PngFile.Write(bmp, Path.Combine(assets, cat.Folder, tid + ".png"));
