@@ -70,6 +70,7 @@ public static class Program
         var built = new List<BuiltLevel>();
         foreach (var cat in list.Categories)
         {
+            var sheet = new List<SKBitmap>();
             Directory.CreateDirectory(Path.Combine(assets, cat.Folder));
             for (int n = 0; n < cat.Levels.Count; n++)
             {
@@ -97,9 +98,16 @@ public static class Program
                                   (outline.LooseShare > 0.005f ? $"  ({outline.LooseShare:P1} of the picture is loose)" : ""));
                 if (previewDir != null)
                 {
-                    using var preview = PreviewPainter.Paint(bmp, dots, $"{cat.Folder}/{tid}  {entry.Name}  {entry.Icon}  {dots.Count} dots", face);
+                    var preview = PreviewPainter.Paint(bmp, dots, $"{cat.Folder}/{tid}  {entry.Name}  {entry.Icon}  {dots.Count} dots", face);
                     PngFile.Write(preview, Path.Combine(previewDir, $"{cat.Folder}-{tid:D2}.png"));
+                    sheet.Add(preview);
                 }
+            }
+            if (previewDir != null)
+            {
+                using var all = PreviewPainter.Sheet(sheet);
+                PngFile.Write(all, Path.Combine(previewDir, $"{cat.Folder}-all.png"));
+                foreach (var p in sheet) p.Dispose();
             }
             RemoveStale(Path.Combine(assets, cat.Folder), cat.Levels.Count);
         }
