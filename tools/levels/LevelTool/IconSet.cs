@@ -45,6 +45,11 @@ public sealed class IconSet
                 continue;
             }
             var (body, w, h) = GetBody(part.Icon, part.Drop);
+            foreach (var (from, to) in part.Replace)
+            {
+                if (!body.Contains(from, StringComparison.Ordinal)) throw new InvalidDataException($"'{part.Icon}' has no '{from}' to replace");
+                body = body.Replace(from, to, StringComparison.Ordinal);
+            }
             float sx = part.Width / w, sy = (part.Height > 0 ? part.Height : part.Width) / h;
             string flip = part.Mirror ? FormattableString.Invariant($" translate({w} 0) scale(-1 1)") : "";
             sb.Append(FormattableString.Invariant($"<g transform=\"translate({part.X} {part.Y}) rotate({part.Rotate} {part.Width / 2} {h * sy / 2}) scale({sx} {sy}){flip}\">"))

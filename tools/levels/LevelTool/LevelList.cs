@@ -87,6 +87,8 @@ public sealed class PartEntry
     [JsonPropertyName("rotate")] public float Rotate { get; set; }
     [JsonPropertyName("mirror")] public bool Mirror { get; set; }
     [JsonPropertyName("drop")] public List<string> Drop { get; set; } = new();
+    /// <summary>Text edits of the part's SVG body (each text must occur), e.g. to close a shape whose handle was dropped.</summary>
+    [JsonPropertyName("replace")] public Dictionary<string, string> Replace { get; set; } = new();
     /// <summary>Instead of a picture of the set: SVG shapes of our own, in canvas units.</summary>
     [JsonPropertyName("svg")] public string? Svg { get; set; }
 }
