@@ -60,14 +60,15 @@ public static class Program
     private static void Build(string root, string cache, bool fit, string? previewDir)
     {
         var list = LevelList.Load(Path.Combine(root, "tools", "levels", "levels.json"));
-        var icons = new IconSet(ArtCache.GetFile(list.Source, cache, Path.Combine("package", "icons.json")));
-        var names = KnownNames(Path.Combine(root, "assets", "table", "Language.json"));
+        var set = new IconSet(ArtCache.GetFile(list.Source, cache, Path.Combine("package", "icons.json")));
+        var names = EnglishNames(Path.Combine(root, "assets", "table", "Language.json"));
         string assets = Path.Combine(root, "assets");
         // the preview titles carry the Chinese name key
         using var face = SKTypeface.FromFile(Path.Combine(assets, "fonts", "NotoSansCJK-Bold.ttc")) ?? SKTypeface.Default;
         if (previewDir != null) Directory.CreateDirectory(previewDir);
 
         var built = new List<BuiltLevel>();
+        var icons = new List<string>();
         foreach (var cat in list.Categories)
         {
             var sheet = new List<SKBitmap>();
@@ -76,8 +77,8 @@ public static class Program
             {
                 var entry = cat.Levels[n];
                 int tid = n + 1;
-                if (!names.Contains(entry.Name)) Console.Error.WriteLine($"warning: '{entry.Name}' has no row in table/Language");
-                string svg = entry.Parts != null ? icons.GetComposite(entry.Canvas![0], entry.Canvas[1], entry.Parts) : icons.GetSvg(entry.Icon, entry.Drop);
+                if (!names.ContainsKey(entry.Name)) Console.Error.WriteLine($"warning: '{entry.Name}' has no row in table/Language");
+                string svg = entry.Parts != null ? set.GetComposite(entry.Canvas![0], entry.Canvas[1], entry.Parts) : set.GetSvg(entry.Icon, entry.Drop);
                 using var bmp = PictureRenderer.Render(svg, list.BoxWidth, list.BoxHeight, entry.Scale);
                 var outline = Silhouette.Trace(Silhouette.Mask(bmp), bmp.Width, bmp.Height);
                 List<(float X, float Y)> dots;
@@ -94,6 +95,7 @@ public static class Program
                 }
                 PngFile.Write(bmp, Path.Combine(assets, cat.Folder, tid + ".png"));
                 built.Add(new BuiltLevel(cat.Type, cat.Folder, tid, entry.Name, bmp.Width, bmp.Height, dots));
+                icons.Add(entry.Icon);
                 Console.WriteLine($"{cat.Folder}/{tid,-3} {entry.Icon,-22} {bmp.Width,4}x{bmp.Height,-4} dots {dots.Count,3}" +
                                   (outline.LooseShare > 0.005f ? $"  ({outline.LooseShare:P1} of the picture is loose)" : ""));
                 if (previewDir != null)
@@ -113,6 +115,7 @@ public static class Program
         }
         File.WriteAllText(Path.Combine(assets, "LinkPoint", "models.json"), LevelWriter.Models(built));
         File.WriteAllText(Path.Combine(assets, "table", "LllBook.json"), LevelWriter.Book(built));
+        File.WriteAllText(Path.Combine(root, "docs", "content.md"), LevelWriter.Listing(built, icons, names, list.Source));
         Console.WriteLine($"{built.Count} levels written");
     }
 
@@ -136,12 +139,14 @@ public static class Program
             if (int.TryParse(Path.GetFileNameWithoutExtension(f), out int n) && n > count) File.Delete(f);
     }
 
-    private static HashSet<string> KnownNames(string languageJson)
+    // key -> English text of every row of the text table
+    private static Dictionary<string, string> EnglishNames(string languageJson)
     {
         using var doc = JsonDocument.Parse(File.ReadAllBytes(languageJson));
-        var keys = new HashSet<string>();
-        foreach (var row in doc.RootElement.GetProperty("list").EnumerateArray()) keys.Add(row.GetProperty("key").GetString()!);
-        return keys;
+        var names = new Dictionary<string, string>();
+        foreach (var row in doc.RootElement.GetProperty("list").EnumerateArray())
+            names[row.GetProperty("key").GetString()!] = row.TryGetProperty("en", out var en) ? en.GetString() ?? "" : "";
+        return names;
     }
 
     private static string FindRoot()
