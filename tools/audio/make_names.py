@@ -37,7 +37,8 @@ CLIP_PATHS = {
 }
 
 # key: (Mandarin in tone-numbered pinyin, a bare syllable being a neutral tone; Cantonese words).
-# Third-tone pairs are written as spoken (xiao2 gou3), since espeak applies no tone sandhi.
+# Third-tone pairs are written as spoken (xiao2 gou3), since espeak applies no tone sandhi; 的士 is
+# written 的史 because espeak reads its 士 as si6 where Hong Kong says dik1 si2.
 SAY = {
     "苹果": ("ping2 guo3", "蘋果"), "鸡蛋": ("ji1 dan4", "雞蛋"), "梨": ("li2", "梨"),
     "橙子": ("cheng2 zi", "橙"), "草莓": ("cao3 mei2", "士多啤梨"), "香蕉": ("xiang1 jiao1", "香蕉"),
@@ -52,7 +53,7 @@ SAY = {
     "蝴蝶": ("hu2 die2", "蝴蝶"), "长颈鹿": ("chang2 jing3 lu4", "長頸鹿"), "猴子": ("hou2 zi", "馬騮"),
     "小狗": ("xiao2 gou3", "狗仔"), "螃蟹": ("pang2 xie4", "蟹"), "小鸟": ("xiao2 niao3", "雀仔"),
     "汽车": ("qi4 che1", "汽車"), "小船": ("xiao3 chuan2", "船仔"), "公交车": ("gong1 jiao1 che1", "巴士"),
-    "出租车": ("chu1 zu1 che1", "的士"), "卡车": ("ka3 che1", "貨車"), "警车": ("jing3 che1", "警車"),
+    "出租车": ("chu1 zu1 che1", "的史"), "卡车": ("ka3 che1", "貨車"), "警车": ("jing3 che1", "警車"),
     "救护车": ("jiu4 hu4 che1", "救護車"), "火箭": ("huo3 jian4", "火箭"), "飞机": ("fei1 ji1", "飛機"),
     "拖拉机": ("tuo1 la1 ji1", "拖拉機"), "消防车": ("xiao1 fang2 che1", "消防車"),
     "自行车": ("zi4 xing2 che1", "單車"), "摩托车": ("mo2 tuo1 che1", "電單車"), "赛车": ("sai4 che1", "賽車"),
