@@ -3,9 +3,6 @@ using System.Text;
 
 namespace CountDots.LevelTool;
 
-/// <summary>One finished level: what goes into the level file and the picture book.</summary>
-public sealed record BuiltLevel(int Type, string Folder, int Tid, string Name, int Width, int Height, List<(float X, float Y)> Dots);
-
 /// <summary>
 /// Writes the level file and the book table. Dots are turned from picture pixels (top-left origin, y down)
 /// into the dot layer's frame (origin at the picture's centre, y up), one level and one book row a line so
