@@ -1,4 +1,3 @@
-using System.Numerics;
 using CountDots.Engine;
 
 namespace CountDots.Game;
@@ -28,15 +27,6 @@ public class LineWindow : LineWindowAutoProduce
     /// <summary>A close was asked for since the screen was last shown.</summary>
     [Transient]
     public bool isClosing;
-
-    /// <summary>
-    /// Canvas units kept free below the picture area while the banner switch is on: the banner sits centred on
-    /// the bottom edge (up to 138 units high) and takes the taps there, so no dot may lie under it.
-    /// </summary>
-    public float bannerRoom = 150f;
-
-    private RectTransform? _area;
-    private float _areaBottom = float.NaN;
 
     /// <summary>Opens the play screen on the first level of category <paramref name="v"/>.</summary>
     public void SetDataAndShow(LinkPointManager.LinkType v) => SetDataAndShow(v, 0);
@@ -78,7 +68,6 @@ public class LineWindow : LineWindowAutoProduce
         Tab?.SetIndexSelected(tabIndex);
         var language = LanguageManager.inst.languageType;
         SetActive(Tab, language is LanguageType.CN or LanguageType.HANT);
-        KeepBannerRoom(NetParamsExtends.inst.data?.isShowBanner == 1);
         AdsWrap.ShowBanner();
     }
 
@@ -97,17 +86,6 @@ public class LineWindow : LineWindowAutoProduce
         if (isClosing) return;
         isClosing = true;
         if (game != null && !game.isEnd()) HideByTransform(null, WindowTransformManager.TransformType.RightToLeft);
-    }
-
-    // The picture and its dots fit the area (PictureFit), so raising the area's bottom edge lifts the dots
-    // clear of the banner; without the banner the area has its full height again.
-    private void KeepBannerRoom(bool banner)
-    {
-        _area ??= game.Exists() ? game!.SceneObject.Find("area")?.RectTransform : null;
-        if (_area == null) return;
-        if (float.IsNaN(_areaBottom)) _areaBottom = _area.OffsetMin.Y;
-        float bottom = banner ? MathF.Max(_areaBottom, bannerRoom) : _areaBottom;
-        _area.OffsetMin = new Vector2(_area.OffsetMin.X, bottom);
     }
 
     private void OnTabChange(int index)
