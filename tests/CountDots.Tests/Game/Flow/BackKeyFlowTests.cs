@@ -80,6 +80,12 @@ public sealed class BackKeyFlowTests
         game.Back();
         Assert.Equal(Stack(nameof(LineZhuWindow)), game.Stack());
         Assert.Empty(game.Opener.Requests);
+        // Answered, the gate opens the store page and closes.
+        game.Tap(game.Menu.btnStar!);
+        game.Host.StepSeconds(0.5f);
+        game.AnswerGate();
+        Assert.Equal(new[] { PumoEntry.GoogleStorePage + AppInfo.Identifier }, game.Opener.Requests);
+        Assert.Equal(Stack(nameof(LineZhuWindow)), game.Stack());
 
         game.Tap(game.Menu.btnSetting!);
         game.Host.StepSeconds(0.5f);
@@ -97,6 +103,30 @@ public sealed class BackKeyFlowTests
         Assert.False(QuitAsked());
         game.Back();
         Assert.True(QuitAsked());
+        Assert.Empty(game.Faults);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void With_the_promotion_switch_on_the_menus_more_games_button_opens_the_window_behind_the_gate_when_asked_and_the_back_key_closes_it(int isParentCtrl)
+    {
+        using var game = Playable();
+        game.Start(switches: new NetParams { isShowSelfAd = 1, isParentCtrl = isParentCtrl });
+        game.Menu.ResetSystemStatus();
+        game.Settle();
+        Assert.True(game.Menu.btnMoreGame!.SceneObject.ActiveSelf);
+
+        game.Tap(game.Menu.btnMoreGame);
+        game.Host.StepSeconds(0.5f);
+        if (isParentCtrl == 1)
+        {
+            Assert.IsType<ParentCenterEnterWindow>(WindowManager.inst.topWindow);
+            game.AnswerGate();
+        }
+        Assert.Equal(Stack(nameof(LineZhuWindow), nameof(MoreGameWindow)), game.Stack());
+        game.Back();
+        Assert.Equal(Stack(nameof(LineZhuWindow)), game.Stack());
         Assert.Empty(game.Faults);
     }
 
