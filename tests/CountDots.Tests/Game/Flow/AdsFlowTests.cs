@@ -93,4 +93,26 @@ public sealed class AdsFlowTests
         Assert.Equal(LinkPointManager.LinkType.Ani, game.Game.type);
         Assert.Same(game.Play, WindowManager.inst.topWindow);
     }
+
+    [Fact]
+    public void An_interstitial_over_the_slide_to_the_next_level_closes_with_the_back_key_and_the_next_level_is_ready_to_play()
+    {
+        using var game = new GameFixture(GameFixture.SmallLevelFile, f => f.WritePictures("food/1", "food/2", "ani/1"));
+        game.Start(switches: new NetParams { isShowInter = 1 });
+        AdsWrap.ShowInterPerGameTimes = 1;
+        game.Settle();
+        game.FinishFirstFoodLevel();
+
+        game.Tap(game.Pass.btnNext!);
+        game.Host.Step();
+        Assert.NotNull(game.Ads.FullScreen);
+        game.Back();
+        Assert.Null(game.Ads.FullScreen);
+        game.WaitForSlides();
+
+        Assert.Equal(new[] { nameof(LineZhuWindow), nameof(LineWindow) }, game.Stack());
+        Assert.Equal(1, game.Game.curId);
+        game.TapDot(1);
+        Assert.NotNull(game.Game.curPoint);
+    }
 }
