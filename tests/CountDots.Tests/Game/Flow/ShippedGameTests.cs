@@ -44,6 +44,40 @@ public sealed class ShippedGameTests
         Assert.Empty(game.Faults);
     }
 
+    [Fact]
+    public void In_Chinese_the_Cantonese_tab_tapped_on_the_play_screen_speaks_the_numbers_and_the_name_in_Cantonese_and_is_kept_for_the_next_start()
+    {
+        using var device = new CountDots.Tests.Support.TempFolder();
+        using (var game = GameFixture.Shipped(device.Path))
+        {
+            game.Start(LanguageType.CN);
+            game.Settle();
+            game.Tap(game.Menu.btnFood!);
+            game.WaitForSlides();
+            Assert.True(game.Play.Tab!.SceneObject.ActiveSelf);
+
+            game.Tap(game.Play.Tab.tgs[1]);
+            game.Host.Step();
+            game.LinkAllDots();
+            game.WaitForLevelComplete();
+
+            var voices = game.Audio.Clips.Where(c => c.StartsWith("shuzi/", StringComparison.Ordinal) || c.StartsWith("se/yue/", StringComparison.Ordinal)).ToList();
+            var expected = Enumerable.Range(1, game.Game.points.Count).Select(n => "shuzi/se/yue/" + n).Append("se/yue/fruits/1");
+            Assert.Equal(expected, voices);
+            Assert.Empty(game.Faults);
+            Assert.DoesNotContain(game.Warnings, w => w.Contains("audio", StringComparison.Ordinal));
+        }
+
+        using var again = GameFixture.Shipped(device.Path);
+        again.Start(LanguageType.CN);
+        again.Settle();
+        again.Tap(again.Menu.btnAnimal!);
+        again.WaitForSlides();
+        Assert.Equal(1, again.Play.Tab!.CurSelected);
+        again.TapDot(1);
+        Assert.Equal("shuzi/se/yue/1", again.Audio.Clips.Last(c => c.StartsWith("shuzi/", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(1920, 1080, 0)]
     [InlineData(2340, 1080, 0)]
