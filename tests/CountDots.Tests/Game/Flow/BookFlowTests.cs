@@ -85,4 +85,29 @@ public sealed class BookFlowTests
         second.Host.Step();
         Assert.Same(second.Menu, WindowManager.inst.topWindow);
     }
+
+    [Fact]
+    public void After_a_language_change_in_the_settings_the_book_shows_its_tabs_and_names_in_the_new_language()
+    {
+        using var game = Playable();
+        game.Start();
+        game.Settle();
+        game.FinishFirstFoodLevel();
+        game.Tap(game.Pass.btnTuJian!);
+        game.Host.Step();
+        game.Book.Tab!.SetIndexSelected(1);
+        game.Tap(game.Book.btnHome!);
+        game.Host.Step();
+
+        // What the settings' language list does.
+        LanguageManager.inst.languageType = LanguageType.CN;
+        game.Host.StepSeconds(0.3f);
+        game.Tap(game.Pass.btnTuJian!);
+        game.Host.Step();
+        Assert.Same(game.Book, WindowManager.inst.topWindow);
+
+        Assert.Equal(new[] { "食物", "动物", "交通工具", "蔬菜" }, game.Book.Tab.tgs.ConvertAll(t => t.txt!.Content));
+        Assert.Equal(1, game.Book.Tab.CurSelected);
+        Assert.Equal(new[] { "苹果 +picture", "???" }, FoodCards(game.Book, 2));
+    }
 }
