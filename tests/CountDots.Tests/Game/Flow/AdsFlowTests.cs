@@ -12,7 +12,7 @@ public sealed class AdsFlowTests
     [InlineData(0, 0)]
     public void The_banner_shows_on_the_play_screen_and_the_book_and_interstitials_are_asked_for_on_leaving_a_level_by_the_switches(int inter, int banner)
     {
-        using var game = new GameFixture(GameFixture.SmallLevelFile, f => f.WritePictures("food/1", "food/2", "ani/1"));
+        using var game = GameFixture.Playable();
         game.Start(switches: new NetParams { isShowInter = inter, isShowBanner = banner });
         // Every request is counted and none shows, so the count is the number of requests the switch let through.
         AdsWrap.ShowInterPerGameTimes = int.MaxValue;
@@ -67,7 +67,7 @@ public sealed class AdsFlowTests
     [Fact]
     public void Every_third_request_shows_an_interstitial_over_the_main_menu_the_back_key_closes_it_and_the_menu_answers_again()
     {
-        using var game = new GameFixture(GameFixture.SmallLevelFile, f => f.WritePictures("food/1", "food/2", "ani/1"));
+        using var game = GameFixture.Playable();
         game.Start(switches: new NetParams { isShowInter = 1 });
         game.Settle();
         game.Host.StepSeconds(game.Ads.LoadSeconds + 0.1f);
@@ -97,7 +97,7 @@ public sealed class AdsFlowTests
     [Fact]
     public void An_interstitial_over_the_slide_to_the_next_level_closes_with_the_back_key_and_the_next_level_is_ready_to_play()
     {
-        using var game = new GameFixture(GameFixture.SmallLevelFile, f => f.WritePictures("food/1", "food/2", "ani/1"));
+        using var game = GameFixture.Playable();
         game.Start(switches: new NetParams { isShowInter = 1 });
         AdsWrap.ShowInterPerGameTimes = 1;
         game.Settle();

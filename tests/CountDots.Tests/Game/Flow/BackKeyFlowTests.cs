@@ -6,9 +6,6 @@ namespace CountDots.Tests.Game.Flow;
 /// <summary>The back key on every screen of the game, during slides, and a window stack that stays sane over many rounds.</summary>
 public sealed class BackKeyFlowTests
 {
-    private static GameFixture Playable() =>
-        new(GameFixture.SmallLevelFile, f => f.WritePictures("food/1", "food/2", "ani/1"));
-
     private static string[] Stack(params string[] names) => names;
 
     private static bool QuitAsked() => MessageBoxManager.inst.isShowingMsgBox;
@@ -16,7 +13,7 @@ public sealed class BackKeyFlowTests
     [Fact]
     public void On_the_play_screen_it_goes_home_except_during_the_end_of_a_level()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
         game.Tap(game.Menu.btnFood!);
@@ -42,7 +39,7 @@ public sealed class BackKeyFlowTests
     [Fact]
     public void On_the_level_complete_window_it_goes_on_like_next_and_on_the_book_opened_there_it_closes_the_book()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
         game.FinishFirstFoodLevel();
@@ -63,7 +60,7 @@ public sealed class BackKeyFlowTests
     [Fact]
     public void On_the_book_gate_settings_and_more_games_opened_from_the_main_menu_it_closes_the_window_on_top()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
         NetParamsExtends.inst.data = new NetParams { isParentCtrl = 1 };
@@ -111,7 +108,7 @@ public sealed class BackKeyFlowTests
     [InlineData(1)]
     public void With_the_promotion_switch_on_the_menus_more_games_button_opens_the_window_behind_the_gate_when_asked_and_the_back_key_closes_it(int isParentCtrl)
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start(switches: new NetParams { isShowSelfAd = 1, isParentCtrl = isParentCtrl });
         game.Menu.ResetSystemStatus();
         game.Settle();
@@ -133,7 +130,7 @@ public sealed class BackKeyFlowTests
     [Fact]
     public void Pressed_in_every_frame_of_every_slide_it_is_swallowed_like_a_tap_and_each_slide_ends_where_it_was_going()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
 
@@ -179,7 +176,7 @@ public sealed class BackKeyFlowTests
     [Fact]
     public void Many_rounds_of_next_book_and_home_keep_one_entry_per_window_and_the_main_menu_answers_as_at_start()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
 

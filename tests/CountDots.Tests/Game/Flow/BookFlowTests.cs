@@ -7,9 +7,6 @@ namespace CountDots.Tests.Game.Flow;
 /// <summary>A finished picture goes into the book once, shows there from both doors, and is still there after a restart.</summary>
 public sealed class BookFlowTests
 {
-    private static GameFixture Playable(string? dataFolder = null) =>
-        new(GameFixture.SmallLevelFile, f => f.WritePictures("food/1", "food/2", "ani/1"), dataFolder);
-
     private static string Stored => PreferenceStore.Current.GetString(LllBookMgr.cachekey, string.Empty);
 
     /// <summary>The food tab's first cards: the name shown and whether its picture is up.</summary>
@@ -29,7 +26,7 @@ public sealed class BookFlowTests
     [Fact]
     public void A_finished_picture_is_stored_once_under_its_book_id_and_the_book_opened_from_the_level_complete_window_shows_it()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         PreferenceStore.Current.SetInt("TAB_KEY", 2);
         game.Start();
         game.Settle();
@@ -63,7 +60,7 @@ public sealed class BookFlowTests
     public void Pictures_collected_before_a_restart_show_in_the_book_opened_from_the_main_menu()
     {
         using var device = new TempFolder();
-        using (var first = Playable(device.Path))
+        using (var first = GameFixture.Playable(device.Path))
         {
             first.Start();
             first.Settle();
@@ -73,7 +70,7 @@ public sealed class BookFlowTests
             Assert.Equal("1|", Stored);
         }
 
-        using var second = Playable(device.Path);
+        using var second = GameFixture.Playable(device.Path);
         second.Start();
         second.Settle();
         Assert.Equal(new[] { 1 }, LllBookMgr.inst.owned);
@@ -89,7 +86,7 @@ public sealed class BookFlowTests
     [Fact]
     public void After_a_language_change_in_the_settings_the_book_shows_its_tabs_and_names_in_the_new_language()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
         game.FinishFirstFoodLevel();

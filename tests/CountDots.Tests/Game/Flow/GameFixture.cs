@@ -72,6 +72,10 @@ public sealed class GameFixture : IDisposable
         TavClickComponent.WallClock = static () => (long)(GameTime.UnscaledTime * 1000f);
     }
 
+    /// <summary>The small level file with a picture for each of its levels.</summary>
+    public static GameFixture Playable(string? dataFolder = null) =>
+        new(SmallLevelFile, f => f.WritePictures("food/1", "food/2", "ani/1"), dataFolder);
+
     /// <summary>The game over the shipped resource root: its level file, pictures, book table and voices.</summary>
     public static GameFixture Shipped(string? dataFolder = null, int width = 1920, int height = 1080) =>
         new(shipped: true, null, null, dataFolder, width, height);

@@ -7,9 +7,6 @@ namespace CountDots.Tests.Game.Flow;
 /// <summary>A level played from the main menu to the level-complete window and on, by taps on the real screens.</summary>
 public sealed class PlayFlowTests
 {
-    private static GameFixture Playable() =>
-        new(GameFixture.SmallLevelFile, f => f.WritePictures("food/1", "food/2", "ani/1"));
-
     /// <summary>The segments on screen now (active line objects).</summary>
     internal static int Segments(LinkPointGame game)
     {
@@ -29,7 +26,7 @@ public sealed class PlayFlowTests
     [Fact]
     public void A_whole_level_tapped_in_order_speaks_each_number_draws_the_outline_and_opens_the_level_complete_window_at_three_and_a_half_seconds()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
 
@@ -73,7 +70,7 @@ public sealed class PlayFlowTests
     [Fact]
     public void Next_starts_the_following_level_on_the_play_screen_and_wraps_round_after_the_last()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
         game.Tap(game.Menu.btnFood!);
@@ -104,7 +101,7 @@ public sealed class PlayFlowTests
     [Fact]
     public void Home_from_the_level_complete_window_returns_to_the_main_menu_and_a_category_then_opens_its_first_level()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
         game.Tap(game.Menu.btnFood!);
@@ -135,7 +132,7 @@ public sealed class PlayFlowTests
     [InlineData("btnAnimal", LinkPointManager.LinkType.Ani, 4)]
     public void Each_category_with_levels_opens_its_first_level_and_one_without_leaves_the_screen_empty(string button, LinkPointManager.LinkType type, int dots)
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
         var menu = game.Menu;
@@ -151,7 +148,7 @@ public sealed class PlayFlowTests
     [Fact]
     public void Previous_and_next_on_the_play_screen_wrap_round_the_category()
     {
-        using var game = Playable();
+        using var game = GameFixture.Playable();
         game.Start();
         game.Settle();
         game.Tap(game.Menu.btnFood!);
