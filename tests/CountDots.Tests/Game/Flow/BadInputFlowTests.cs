@@ -168,4 +168,29 @@ public sealed class BadInputFlowTests
         Assert.Equal("Apple", ((LllBookPicListItem)game.Book.listView!.items[0]).txt!.Content);
         Assert.Single(game.Faults);
     }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-3)]
+    public void A_stored_voice_tab_that_names_no_voice_falls_back_to_Mandarin_on_the_tab_and_in_the_numbers_and_is_reported_once(int stored)
+    {
+        using var game = GameFixture.Playable();
+        PreferenceStore.Current.SetInt("TAB_KEY", stored);
+        game.Start(LanguageType.CN);
+        game.Settle();
+
+        for (int visit = 0; visit < 2; visit++)
+        {
+            game.Tap(game.Menu.btnFood!);
+            game.WaitForSlides();
+            game.TapDot(1);
+            Assert.Equal((0, 0), (game.Play.Tab!.CurSelected, game.Play.tabIndex));
+            game.Back();
+            game.WaitForSlides();
+        }
+
+        Assert.Equal(new[] { "shuzi/se/cn/1", "shuzi/se/cn/1" }, game.Audio.Clips.Where(c => c.StartsWith("shuzi/", StringComparison.Ordinal)));
+        Assert.Single(game.Warnings, w => w.Contains("TAB_KEY", StringComparison.Ordinal));
+        Assert.Empty(game.Faults);
+    }
 }
