@@ -203,8 +203,8 @@ shot picture-book
 stop
 
 # 5. The play screen part way through a picture.
-start --level animals/5
-play ani/5 9
+start --level animals/7
+play ani/7 13
 sleep 1
 shot play
 stop
