@@ -192,7 +192,7 @@ play food/2
 sleep 7
 tap 1200 972 2
 play food/3
-sleep 5.6
+sleep 8
 shot level-complete
 stop
 
