@@ -80,16 +80,17 @@ shot() {
 }
 
 # Screen positions of a level's dots at 1920x1080: the dots' layer sits at the play area's centre
-# (960, 600) and is scaled so the picture and a margin fit the area (1570 x 920), never above 1.
+# (960, 550) and is scaled so the picture and a margin of 60 fit the area (1570 x 820, above the banner's
+# band), never above 1.
 dots() {
   python3 - "$ROOT/assets/LinkPoint/models.json" "$1" <<'PY'
 import json, sys
 path = sys.argv[2]
 for m in json.load(open(sys.argv[1], encoding="utf-8"))["models"]:
     if m["path"] == path:
-        k = min(1.0, 1570.0 / (m["width"] + 60), 920.0 / (m["height"] + 60))
+        k = min(1.0, 1570.0 / (m["width"] + 120), 820.0 / (m["height"] + 120))
         for p in sorted(m["points"], key=lambda p: p["id"]):
-            print(round(960 + p["x"] * k), round(600 - p["y"] * k))
+            print(round(960 + p["x"] * k), round(550 - p["y"] * k))
         break
 else:
     sys.exit("no level " + path)
