@@ -21,13 +21,22 @@ public sealed class GameSession : IDisposable
         Host = new HeadlessHost(dataFolder: dataFolder, screenWidth: width, screenHeight: height);
         _listener = (message, _, kind) =>
         {
-            if (kind is LogKind.Error or LogKind.Exception) lock (Errors) Errors.Add(message);
+            if (kind is LogKind.Exception || (kind is LogKind.Error && !IsAdReport(message))) lock (Errors) Errors.Add(message);
         };
         Log.MessageReceived += _listener;
         TavClickComponent.WallClock = static () => (long)(GameTime.UnscaledTime * 1000f);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// The ad layer reports its whole story at error level on purpose (loaded, closed, failed), so a test
+    /// build's error log shows it; those lines are not faults.
+    /// </summary>
+    public static bool IsAdReport(string message) =>
+        message.StartsWith("Banner ad ", StringComparison.Ordinal)
+        || message.StartsWith("Interpolate ad ", StringComparison.Ordinal)
+        || message.StartsWith("Reward ad ", StringComparison.Ordinal);
 
     public List<string> Errors { get; } = new();
 
