@@ -15,13 +15,14 @@ public static class CommandLine
 
           --windowed            open in a window (default)
           --fullscreen          open fullscreen (F11 toggles while playing)
-          --size WxH            window size in pixels, e.g. --size 1280x720 (at least 800x450)
+          --size WxH            window size in pixels, e.g. --size 1280x720 (at least 800x450, at
+                                most the screen)
           --lang CODE           interface language instead of the system's: a text table column
                                 (en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD) or a tag (en zh-CN zh-TW ja
                                 ko nl ru ar fil vi pt hi)
           --data-dir PATH       folder for settings, progress and logs (also COUNTDOTS_DATA_DIR)
           --headless N          run N frames without a window, then exit
-          --screenshot PATH     save a PNG screenshot to PATH, then quit (with --after)
+          --screenshot PATH     save a PNG screenshot to PATH, then quit (with --after; needs a window)
           --after S             seconds to wait before the screenshot (default 2)
           --level CATEGORY/N    open the play screen at level N (from 1) of a category: food, animals,
                                 vehicles or vegetables, e.g. --level animals/3
@@ -81,11 +82,11 @@ public static class CommandLine
                     o.WindowHeight = h;
                     break;
                 case "--lang":
-                    if (!TryValue(args, ref i, out var lang) || lang.Length > 16) return Fail(flag, "a language code", out error);
+                    if (!TryValue(args, ref i, out var lang) || !IsLanguageCode(lang)) return Fail(flag, "a language code: " + LanguageCodes, out error);
                     o.Language = lang;
                     break;
                 case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir)) return Fail(flag, "a folder", out error);
+                    if (!TryValue(args, ref i, out var dir) || string.IsNullOrWhiteSpace(dir)) return Fail(flag, "a folder", out error);
                     o.DataFolder = dir;
                     break;
                 case "--headless":
@@ -118,7 +119,28 @@ public static class CommandLine
                     return null;
             }
         }
+        if (o.HeadlessFrames > 0 && o.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window and cannot be used with --headless (see --help)";
+            return null;
+        }
         return o;
+    }
+
+    private const string LanguageCodes = "en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD, or en zh-CN zh-TW ja ko nl ru ar fil vi pt hi";
+
+    // Text table columns, and the languages of locale names the language picker maps to a column of its own.
+    private static readonly HashSet<string> Columns = new(StringComparer.OrdinalIgnoreCase) { "en", "cn", "HANT", "JPN", "KOR", "HL", "RUS", "ALB", "FLB", "YN", "PTY", "YD" };
+    private static readonly HashSet<string> LocaleLanguages = new(StringComparer.OrdinalIgnoreCase) { "en", "zh", "yue", "ja", "ko", "nl", "ru", "ar", "fil", "tl", "vi", "pt", "hi" };
+
+    /// <summary>A column name ("HANT") or a locale name whose language has a column ("zh-TW", "pt_BR.UTF-8").</summary>
+    internal static bool IsLanguageCode(string code)
+    {
+        var name = code.Trim();
+        if (name.Length == 0 || name.Length > 32) return false;
+        if (Columns.Contains(name)) return true;
+        int end = name.IndexOfAny(['-', '_', '.', '@']);
+        return LocaleLanguages.Contains(end < 0 ? name : name[..end]);
     }
 
     private static LaunchOptions? Fail(string flag, string wanted, out string error)

@@ -106,7 +106,8 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
         }
         if (!languages.TryGetValue(key, out var row)) return key;
         if (GetTxtLogic != null) return GetTxtLogic(key, language) ?? string.Empty;
-        return row.TextOf(language) ?? string.Empty;
+        string text = row.TextOf(language);
+        return string.IsNullOrEmpty(text) ? Fallback(key, row, language) : text;
     }
 
     private static int ParseLanguageSet(string? text) =>

@@ -8,7 +8,7 @@ public sealed class CloseRequestWindowTests
     public void The_close_button_of_the_window_manager_quits_with_code_0()
     {
         // The sample ads report even their successes at error level; this test is about the game's own lines.
-        using var app = AppProcess.Start(new Dictionary<string, string> { ["COUNTDOTS_ADS"] = "off" }, "--size", "1280x720");
+        using var app = AppProcess.Start(new Dictionary<string, string?> { ["COUNTDOTS_ADS"] = "off" }, "--size", "1280x720");
         var window = XDoTool.FindWindow("CountDots", TimeSpan.FromSeconds(30));
         Assert.True(window != null, "the window did not appear\n" + app.Output);
         Thread.Sleep(1500);

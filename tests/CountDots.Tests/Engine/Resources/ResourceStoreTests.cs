@@ -32,6 +32,28 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Contains("airBall/3", error.Message);
     }
 
+    [Fact]
+    public void Bad_JSON_in_a_sprite_side_file_names_that_file_once()
+    {
+        _assets.Write("UI/star.png", OnePixelPng());
+        _assets.Write("UI/star.png.sprite.json", "{ \"border\": [1, 2,");
+
+        var sprite = ResourceStore.Load<Sprite>("UI/star");
+        Assert.NotNull(sprite);
+        Assert.Same(sprite, ResourceStore.Load<Sprite>("UI/star"));
+
+        var error = Assert.Single(_logs.Of(LogKind.Error));
+        Assert.StartsWith("UI/star.png.sprite.json: bad JSON", error.Message);
+    }
+
+    private static byte[] OnePixelPng()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(1, 1);
+        bitmap.SetPixel(0, 0, SkiaSharp.SKColors.Gold);
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
     public void Dispose()
     {
         _logs.Dispose();
