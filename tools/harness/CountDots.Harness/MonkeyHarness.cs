@@ -98,7 +98,7 @@ public static class MonkeyHarness
     {
         var host = game.Host;
         int roll = random.Next(115);
-        Recent.Enqueue($"{roll}@{GameTime.FrameCount}/{WindowManager.inst.topWindow?.GetType().Name}");
+        Recent.Enqueue($"{ActionName(roll)}@{GameTime.FrameCount}/{WindowManager.inst.topWindow?.GetType().Name}");
         if (Recent.Count > 12) Recent.Dequeue();
         if (roll >= 100)
         {
@@ -181,6 +181,21 @@ public static class MonkeyHarness
             host.Step(random.Next(10, 240));
         }
     }
+
+    private static string ActionName(int roll) => roll switch
+    {
+        >= 100 => "dots",
+        < 45 => "tap-target",
+        < 55 => "tap",
+        < 63 => "drag",
+        < 71 => "multi-click",
+        < 76 => "wheel",
+        < 84 => "back-burst",
+        < 86 => "F11",
+        < 90 => "resize",
+        < 94 => "pause/focus",
+        _ => "wait",
+    };
 
     private static Vector2 RandomPoint(Random random) =>
         new(random.NextSingle() * ScreenInfo.Width, random.NextSingle() * ScreenInfo.Height);
