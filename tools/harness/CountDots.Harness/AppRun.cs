@@ -15,9 +15,18 @@ public sealed class AppRun
     /// Runs the game with <paramref name="args"/> and no display (DISPLAY and WAYLAND_DISPLAY removed), so an
     /// attempt to open a window shows as an error; <paramref name="environment"/> adds or removes (null) variables.
     /// </summary>
-    public static AppRun Start(IEnumerable<string> args, int timeoutMs = 20_000, IReadOnlyDictionary<string, string?>? environment = null)
+    public static AppRun Start(IEnumerable<string> args, int timeoutMs = 20_000, IReadOnlyDictionary<string, string?>? environment = null, bool asNobody = false)
     {
         var info = HarnessPaths.Dotnet(HarnessPaths.AppDll(), args);
+        if (asNobody)
+        {
+            // Root ignores file modes; the unprivileged user makes a read-only folder read-only.
+            var inner = info.ArgumentList.ToList();
+            info.FileName = "setpriv";
+            info.ArgumentList.Clear();
+            foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=" + Path.GetTempPath(), "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in inner) info.ArgumentList.Add(a);
+        }
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (environment != null)
@@ -55,6 +64,9 @@ public sealed class AppRun
         lock (stderr) run.Stderr = stderr.ToString();
         return run;
     }
+
+    /// <summary>True when runs can drop to the unprivileged user: running as root with setpriv at hand.</summary>
+    public static bool CanRunAsNobody => Environment.UserName == "root" && File.Exists("/usr/bin/setpriv");
 
     public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -19,7 +19,8 @@ public static class DamageHarness
         var result = new DamageResult();
         foreach (var c in Cases())
         {
-            if (c.NeedsNonRoot && Environment.UserName == "root")
+            bool asNobody = c.NeedsNonRoot && AppRun.CanRunAsNobody;
+            if (c.NeedsNonRoot && Environment.UserName == "root" && !asNobody)
             {
                 result.Skipped.Add($"{c.Name}: a read-only folder does not stop root");
                 continue;
@@ -38,12 +39,13 @@ public static class DamageHarness
                     File.Delete(target);
                     File.WriteAllBytes(target, c.Damage(File.ReadAllBytes(Path.Combine(HarnessPaths.Assets(), c.Asset))));
                 }
+                if (asNobody) GiveToNobody(data);
                 c.Prepare?.Invoke(data);
                 var env = new Dictionary<string, string?> { ["COUNTDOTS_SERVER"] = "off", ["COUNTDOTS_ADS"] = "off" };
                 if (assets != null) env["COUNTDOTS_ASSETS"] = assets;
                 var run = c.Played
                     ? PlayOneLevel(data, assets!)
-                    : AppRun.Start(["--headless", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--level", "food/1"], 60_000, env);
+                    : AppRun.Start(["--headless", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--level", "food/1"], 60_000, env, asNobody);
                 c.Restore?.Invoke(data);
                 var notes = Judge(c, run, data, out bool crashed);
                 if (crashed) result.Crashed++;
@@ -80,6 +82,8 @@ public static class DamageHarness
         if (mentions.Count == 0 && c.MustReport) notes.Add($"nothing in the log names '{c.Mention}'");
         foreach (var (line, count) in mentions)
             if (count > 1) notes.Add($"'{line}' logged {count} times");
+        if (c.SetsAside && !Directory.EnumerateFiles(data, PreferenceStore.FileName + ".corrupt-*").Any())
+            notes.Add("the damaged store was not kept aside");
         if (c.KeepsValues)
         {
             using var store = OpenQuietly(data);
@@ -109,8 +113,10 @@ public static class DamageHarness
     private static IEnumerable<DamageCase> Cases()
     {
         string db = PreferenceStore.FileName;
+        // What a damaged store held cannot come back, but the file is kept aside for whoever can mend it.
         yield return new DamageCase("preferences truncated", db, keeps: false)
         {
+            SetsAside = true,
             Prepare = d =>
             {
                 var f = Path.Combine(d, db);
@@ -120,7 +126,7 @@ public static class DamageHarness
         };
         // An empty file is a new, empty database to SQLite: nothing to report.
         yield return new DamageCase("preferences zero length", db, keeps: false) { MustReport = false,  Prepare = d => File.WriteAllBytes(Path.Combine(d, db), []) };
-        yield return new DamageCase("preferences garbage", db, keeps: false) { Prepare = d => File.WriteAllBytes(Path.Combine(d, db), Garbage(8192)) };
+        yield return new DamageCase("preferences garbage", db, keeps: false) { SetsAside = true,  Prepare = d => File.WriteAllBytes(Path.Combine(d, db), Garbage(8192)) };
         yield return new DamageCase("preferences is a folder", db, keeps: false)
         {
             Prepare = d =>
@@ -132,7 +138,11 @@ public static class DamageHarness
         yield return new DamageCase("data folder read-only", db, keeps: true)
         {
             NeedsNonRoot = true,
-            Prepare = d => SetMode(d, UnixFileMode.UserRead | UnixFileMode.UserExecute),
+            Prepare = d =>
+            {
+                SetMode(Path.Combine(d, db), UnixFileMode.UserRead);
+                SetMode(d, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            },
             Restore = d => SetMode(d, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute),
         };
         yield return AssetCase("level file cut short", "LinkPoint/models.json", "LinkPoint/models", b => b[..(b.Length / 2)]) with { Played = true };
@@ -145,6 +155,12 @@ public static class DamageHarness
         yield return AssetCase("click sound cut short", "sound/0.ogg", "sound/0", b => b[..(b.Length / 3)]) with { Played = true };
         yield return AssetCase("picture garbage", "food/1.png", "food/1", _ => Garbage(4096));
         yield return AssetCase("picture cut short", "ani/1.png", "ani/1", b => b[..(b.Length / 2)]);
+    }
+
+    private static void GiveToNobody(string folder)
+    {
+        using var chown = System.Diagnostics.Process.Start("chown", ["-R", "65534:65534", folder]);
+        chown.WaitForExit();
     }
 
     private static void SetMode(string folder, UnixFileMode mode)
@@ -238,6 +254,9 @@ public static class DamageHarness
         public Action<string>? Prepare { get; init; }
         public Action<string>? Restore { get; init; }
         public bool NeedsNonRoot { get; init; }
+
+        /// <summary>The damaged store must be left beside the new one.</summary>
+        public bool SetsAside { get; init; }
     }
 }
 

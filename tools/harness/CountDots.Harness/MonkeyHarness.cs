@@ -18,7 +18,8 @@ public static class MonkeyHarness
 
     private static readonly (int w, int h)[] Sizes = { (1920, 1080), (2340, 1080), (1280, 720), (800, 450), (1024, 768), (1080, 1920) };
 
-    public static MonkeyResult Run(int frames, int seed, TextWriter log)
+    /// <summary>Runs the monkey; from frame <paramref name="traceFrom"/> on, 400 frames of window stack are logged.</summary>
+    public static MonkeyResult Run(int frames, int seed, TextWriter log, int traceFrom = -1)
     {
         var random = new Random(seed);
         var result = new MonkeyResult { Seed = seed };
@@ -31,7 +32,11 @@ public static class MonkeyHarness
             {
                 using var game = new GameSession(folder, ads: "on");
                 game.Start();
-                if (result.MemoryStart == 0) result.MemoryStart = Managed();
+                if (result.MemoryStart == 0)
+                {
+                    result.MemoryStart = Managed();
+                    result.ResidentStart = Environment.WorkingSet;
+                }
                 int blockerFrames = 0;
                 string risen = "";
                 while (result.Frames < frames && !AppInfo.IsQuitRequested)
@@ -42,6 +47,8 @@ public static class MonkeyHarness
                     result.Frames += stepped;
                     var top = WindowManager.inst.topWindow;
                     if (top.Exists()) result.Screens.Add(top!.GetType().Name);
+                    if (traceFrom >= 0 && result.Frames > traceFrom && result.Frames < traceFrom + 400)
+                        log.WriteLine($"  {GameTime.FrameCount}: {Recent.Last()} -> top {top?.GetType().Name} stack [{string.Join(",", WindowManager.inst.windows.Select(w => w.GetType().Name + (w.isShowing ? "" : "(hidden)") + (w.SceneObject.ActiveSelf ? "" : "(off)")))}] blocker {WindowTransformManager.inst.topGo?.ActiveSelf}");
                     if (WindowTransformManager.inst.topGo is { ActiveSelf: true })
                     {
                         if (blockerFrames == 0) risen = string.Join(" ", Recent);
@@ -69,6 +76,7 @@ public static class MonkeyHarness
                 if (AppInfo.IsQuitRequested) result.Quits++;
             }
             result.MemoryEnd = Managed();
+            result.ResidentEnd = Environment.WorkingSet;
         }
         finally
         {
@@ -231,6 +239,8 @@ public sealed class MonkeyResult
     public long MemoryStart;
     public long MemoryMiddle;
     public long MemoryEnd;
+    public long ResidentStart;
+    public long ResidentEnd;
     public readonly SortedSet<string> Screens = new(StringComparer.Ordinal);
 
     /// <summary>Managed memory at the end against the middle of the run: growth past a quarter means it does not settle.</summary>
@@ -241,7 +251,7 @@ public sealed class MonkeyResult
     public int Report(TextWriter output)
     {
         output.WriteLine($"monkey: screens seen: {string.Join(", ", Screens)}; restarts after quit {Quits}");
-        output.WriteLine($"monkey: seed {Seed}: frames run {Frames}, errors {Errors}, stuck behind the blocker {Stuck}, managed memory start {Mb(MemoryStart)}, middle {Mb(MemoryMiddle)}, end {Mb(MemoryEnd)} ({(MemorySettled ? "settled" : "still growing")})");
+        output.WriteLine($"monkey: seed {Seed}: frames run {Frames}, errors {Errors}, stuck behind the blocker {Stuck}, managed memory start {Mb(MemoryStart)}, middle {Mb(MemoryMiddle)}, end {Mb(MemoryEnd)} ({(MemorySettled ? "settled" : "still growing")}); resident start {Mb(ResidentStart)}, end {Mb(ResidentEnd)}");
         return Passed ? 0 : 1;
     }
 

@@ -12,7 +12,9 @@ public static class Program
           crash [--kills N] [--seed S]        unlock pictures, SIGKILL at random moments, check every stored unlock
           damage                              start the built game over damaged files, one case at a time
           flags                               every flag with missing, malformed, negative, zero and huge values
-          monkey [--frames N] [--seed S]      random input through every screen
+          monkey [--frames N] [--seed S] [--trace-from F]
+                                              random input through every screen (the window stack
+                                              logged for 400 frames from frame F)
           network [--requests N] [--frames N] frame time with requests that never answer, against none
         """;
 
@@ -32,8 +34,7 @@ public static class Program
                 "crash-child" => CrashChild.Run(options.Text("--data-dir")),
                 "damage" => DamageHarness.Run(Console.Out).Report(Console.Out),
                 "flags" => FlagHarness.Run(Console.Out).Report(Console.Out),
-                "monkey" => MonkeyHarness.Run(options.Int("--frames", 100_000), options.Int("--seed", Environment.TickCount), Console.Out).Report(Console.Out),
-                "network" => NetworkHarness.Run(options.Int("--requests", 8), options.Int("--frames", 600), Console.Out).Report(Console.Out),
+                "monkey" => MonkeyHarness.Run(options.Int("--frames", 100_000), XX => NetworkHarness.Run(options.Int("--requests", 8), options.Int("--frames", 600), Console.Out).Report(Console.Out),
                 _ => Unknown(args[0]),
             };
         }
