@@ -34,7 +34,8 @@ public static class Program
                 "crash-child" => CrashChild.Run(options.Text("--data-dir")),
                 "damage" => DamageHarness.Run(Console.Out).Report(Console.Out),
                 "flags" => FlagHarness.Run(Console.Out).Report(Console.Out),
-                "monkey" => MonkeyHarness.Run(options.Int("--frames", 100_000), XX => NetworkHarness.Run(options.Int("--requests", 8), options.Int("--frames", 600), Console.Out).Report(Console.Out),
+                "monkey" => MonkeyHarness.Run(options.Int("--frames", 100_000), options.Int("--seed", Environment.TickCount), Console.Out, options.Int("--trace-from", -1)).Report(Console.Out),
+                "network" => NetworkHarness.Run(options.Int("--requests", 8), options.Int("--frames", 600), Console.Out).Report(Console.Out),
                 _ => Unknown(args[0]),
             };
         }
