@@ -26,6 +26,9 @@ public static class MonkeyHarness
         string folder = Path.Combine(Path.GetTempPath(), "countdots-monkey-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var targets = new List<Component>();
+        // Without a server the answers cannot come at a different frame in each run, so a seed replays.
+        var server = Environment.GetEnvironmentVariable(ServerAddress.SettingName);
+        Environment.SetEnvironmentVariable(ServerAddress.SettingName, "off");
         try
         {
             while (result.Frames < frames)
@@ -80,6 +83,7 @@ public static class MonkeyHarness
         }
         finally
         {
+            Environment.SetEnvironmentVariable(ServerAddress.SettingName, server);
             try
             {
                 Directory.Delete(folder, recursive: true);
