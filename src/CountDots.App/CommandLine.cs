@@ -94,12 +94,13 @@ public static class CommandLine
                     o.HeadlessFrames = frames;
                     break;
                 case "--screenshot":
-                    if (!TryValue(args, ref i, out var shot)) return Fail(flag, "a file path", out error);
+                    if (!TryValue(args, ref i, out var shot) || string.IsNullOrWhiteSpace(shot)) return Fail(flag, "a file path", out error);
                     o.ScreenshotPath = shot;
                     break;
                 case "--after":
-                    if (!TryValue(args, ref i, out var after) || !float.TryParse(after, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0f || float.IsNaN(s))
-                        return Fail(flag, "seconds", out error);
+                    // A day at most: longer is a typo, and an infinite wait would never take the screenshot.
+                    if (!TryValue(args, ref i, out var after) || !float.TryParse(after, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0f && s <= 86400f))
+                        return Fail(flag, "seconds (0 to 86400)", out error);
                     o.ScreenshotAfterSeconds = s;
                     break;
                 case "--fps":
@@ -111,7 +112,7 @@ public static class CommandLine
                     o.Ads = ads.Trim().ToLowerInvariant();
                     break;
                 case "--click-marker":
-                    if (!TryValue(args, ref i, out var marker)) return Fail(flag, "a file path", out error);
+                    if (!TryValue(args, ref i, out var marker) || string.IsNullOrWhiteSpace(marker)) return Fail(flag, "a file path", out error);
                     o.ClickMarkerPath = marker;
                     break;
                 default:

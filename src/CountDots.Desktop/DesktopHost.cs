@@ -89,6 +89,8 @@ public sealed partial class DesktopHost : IDisposable
             if (_window.CloseRequested)
             {
                 StopReason = "the window was closed";
+                // Through the quit path, so the game saves as it does when it quits from its own dialog.
+                AppInfo.Quit(StopReason);
                 return;
             }
             if (AppInfo.IsQuitRequested)

@@ -149,15 +149,23 @@ public static partial class ResourceStore
         return Path.GetRelativePath(root, file).Replace('\\', '/');
     }
 
+    private static Texture CompleteImage(string path, byte[] bytes)
+    {
+        var texture = Texture.FromEncoded(path, bytes) ?? throw new ResourceFormatException(path, "byte 0", "not a PNG or JPEG image");
+        if (!ImageHeader.IsComplete(bytes)) throw new ResourceFormatException(path, $"byte {bytes.Length}", "the image file is cut short (its end is missing)");
+        return texture;
+    }
+
     private static object? Decode(string path, string extension, byte[] bytes, Type type, string? file = null)
     {
         if (type == typeof(TextResource)) return new TextResource(path, bytes);
         if (type == typeof(string)) return new TextResource(path, bytes).Text;
-        if (type == typeof(Texture)) return Texture.FromEncoded(path, bytes) ?? throw new ResourceFormatException(path, "byte 0", "not a PNG or JPEG image");
+        if (type == typeof(Texture)) return CompleteImage(path, bytes);
         if (type == typeof(Sprite))
         {
-            var tex = file != null ? Load<Texture>(path) : Texture.FromEncoded(path, bytes);
-            if (tex == null) throw new ResourceFormatException(path, "byte 0", "not a PNG or JPEG image");
+            var tex = file != null ? Load<Texture>(path) : CompleteImage(path, bytes);
+            // The texture's own load has said what is wrong with the file.
+            if (tex == null) return null;
             return MakeSprite(path, tex, file);
         }
         if (type == typeof(AudioClip)) return AudioClip.FromEncoded(path, bytes, AudioClip.FormatOfExtension(extension));

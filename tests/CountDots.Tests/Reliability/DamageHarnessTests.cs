@@ -6,7 +6,7 @@ namespace CountDots.Tests.Reliability;
 public sealed class DamageHarnessTests
 {
     // A PNG cut in half is decoded without a word today.
-    private static readonly string[] StillOpen = ["picture cut short"];
+    private static readonly string[] StillOpen = [];
 
     [Fact]
     public void No_damaged_file_crashes_the_game_each_is_named_in_the_log_and_other_values_are_kept()

@@ -7,13 +7,7 @@ public sealed class FlagHarnessTests
 {
     // Accepted today although they are wrong: each opens a window (none here, so it ends with exit 1).
     // When one is mended the test says so and the line goes.
-    private static readonly string[] StillOpen =
-    [
-        "--screenshot \"\"",
-        "--after 1e39",
-        "--after Infinity",
-        "--click-marker \"\"",
-    ];
+    private static readonly string[] StillOpen = [];
 
     [Fact]
     public void Every_bad_value_of_every_flag_ends_with_exit_2_and_one_line_naming_the_flag()

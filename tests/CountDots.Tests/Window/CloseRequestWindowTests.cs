@@ -18,7 +18,7 @@ public sealed class CloseRequestWindowTests
 
     // The desktop host's loop returns on a window close without asking the app to quit, so the entry's
     // save on quit never runs; a one-line AppInfo.Quit(StopReason) at the close in DesktopHost.Loop mends it.
-    [SkippableWindowFact(needsXdotool: true, Skip = "open: a window close does not go through the quit path, so the game does not save")]
+    [SkippableWindowFact(needsXdotool: true)]
     public void The_close_button_of_the_window_manager_saves_the_game()
     {
         using var app = CloseByWindowManager(out bool storedBefore);

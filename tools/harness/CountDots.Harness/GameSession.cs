@@ -11,9 +11,11 @@ namespace CountDots.Harness;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private static readonly Func<long> RealClock = TavClickComponent.WallClock;
-
     private readonly LogListener _listener;
+
+    // The clock found at start is put back at the end: a clock captured once for the whole process could be a
+    // test's stepped clock and would freeze every later click's cool-down.
+    private readonly Func<long> _previousClock;
 
     public GameSession(string? dataFolder = null, int width = 1920, int height = 1080, string ads = "off")
     {
@@ -24,6 +26,7 @@ public sealed class GameSession : IDisposable
             if (kind is LogKind.Exception || (kind is LogKind.Error && !IsAdReport(message))) lock (Errors) Errors.Add(message);
         };
         Log.MessageReceived += _listener;
+        _previousClock = TavClickComponent.WallClock;
         TavClickComponent.WallClock = static () => (long)(GameTime.UnscaledTime * 1000f);
     }
 
@@ -64,7 +67,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        TavClickComponent.WallClock = RealClock;
+        TavClickComponent.WallClock = _previousClock;
         Host.Dispose();
         Log.MessageReceived -= _listener;
         LaunchOptions.Current = new LaunchOptions();
