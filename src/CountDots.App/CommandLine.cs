@@ -2,6 +2,7 @@ using CountDots.App.Gallery;
 using System.Globalization;
 using CountDots.Engine;
 using CountDots.Engine.Ads;
+using CountDots.Game;
 
 namespace CountDots.App;
 
@@ -33,6 +34,9 @@ public static class CommandLine
                                 (also COUNTDOTS_DEV_PREVIEW=1)
           --fps N               target frame rate (default 60)
           --ads MODE            ads on (default), off, or fail (every load fails); also COUNTDOTS_ADS
+          --server URL          the studio's web server: an http(s) address, or off to play offline;
+                                also COUNTDOTS_SERVER, then "server" in settings.json of the data
+                                folder (default http://127.0.0.1:5080/)
           --click-marker PATH   test aid: the gallery writes each clicked button's name to PATH
           --help                show this text
 
@@ -110,6 +114,10 @@ public static class CommandLine
                 case "--ads":
                     if (!TryValue(args, ref i, out var ads) || !AdSdk.TryParseMode(ads, out _)) return Fail(flag, "on, off or fail", out error);
                     o.Ads = ads.Trim().ToLowerInvariant();
+                    break;
+                case "--server":
+                    if (!TryValue(args, ref i, out var server) || !ServerAddress.TryParse(server, out _)) return Fail(flag, ServerAddress.ExpectedForm, out error);
+                    o.Server = server.Trim();
                     break;
                 case "--click-marker":
                     if (!TryValue(args, ref i, out var marker) || string.IsNullOrWhiteSpace(marker)) return Fail(flag, "a file path", out error);
