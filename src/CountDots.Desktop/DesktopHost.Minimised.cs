@@ -1,0 +1,43 @@
+using CountDots.Engine;
+using Raylib_cs;
+
+namespace CountDots.Desktop;
+
+public sealed partial class DesktopHost
+{
+    // While minimised nothing is seen, so the loop only watches for the window coming back.
+    private const int MinimisedPollMilliseconds = 50;
+
+    private readonly MeasureProbe? _probe = MeasureProbe.FromEnvironment();
+    private bool _minimisedFrameDrawn;
+
+    // Read by the measuring reporter from its own thread.
+    internal volatile bool ReportedMinimised;
+
+    /// <summary>
+    /// True while the window is minimised and the frame is to be skipped: the one frame after minimising still
+    /// runs (it delivers the pause to the game), later ones sleep instead of drawing. The clock of the last frame
+    /// follows the sleep, so the first frame after restoring does not count the time away.
+    /// </summary>
+    private bool SkipFrameWhileMinimised(ref double last)
+    {
+        _probe?.BetweenFrames(this);
+        bool minimised = Raylib.IsWindowMinimized();
+        ReportedMinimised = minimised;
+        if (!minimised)
+        {
+            _minimisedFrameDrawn = false;
+            return false;
+        }
+        if (!_minimisedFrameDrawn)
+        {
+            _minimisedFrameDrawn = true;
+            return false;
+        }
+        Thread.Sleep(MinimisedPollMilliseconds);
+        // EndDrawing is what polls the window's events; without a frame they are polled here.
+        Raylib.PollInputEvents();
+        last = _clock.Elapsed.TotalSeconds;
+        return true;
+    }
+}

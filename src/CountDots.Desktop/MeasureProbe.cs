@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using CountDots.Engine;
+
+namespace CountDots.Desktop;
+
+/// <summary>
+/// Measuring aids of the window host, switched on by environment variables (bench/side-by-side.sh sets them):
+/// <c>COUNTDOTS_FIRST_FRAME=NAME</c> prints the milliseconds from <c>COUNTDOTS_LAUNCHED_AT_NS</c> (Unix time in
+/// nanoseconds, taken just before the process was started) to the end of the first presented frame in which an
+/// active object whose name starts with NAME was drawn, then quits; <c>COUNTDOTS_REPORT_SECONDS=S</c> prints,
+/// every S seconds from a side thread, the frames run so far and the process's CPU seconds.
+/// </summary>
+internal sealed class MeasureProbe
+{
+    private readonly string? _firstFrameName;
+    private readonly long _launchedAtNs;
+    private readonly double _reportSeconds;
+    private bool _reported;
+    private Thread? _reporter;
+
+    private MeasureProbe(string? firstFrameName, long launchedAtNs, double reportSeconds)
+    {
+        _firstFrameName = firstFrameName;
+        _launchedAtNs = launchedAtNs;
+        _reportSeconds = reportSeconds;
+    }
+
+    public static MeasureProbe? FromEnvironment()
+    {
+        var name = Environment.GetEnvironmentVariable("COUNTDOTS_FIRST_FRAME");
+        if (string.IsNullOrEmpty(name)) name = null;
+        long.TryParse(Environment.GetEnvironmentVariable("COUNTDOTS_LAUNCHED_AT_NS"), NumberStyles.None, CultureInfo.InvariantCulture, out long launched);
+        double.TryParse(Environment.GetEnvironmentVariable("COUNTDOTS_REPORT_SECONDS"), NumberStyles.Float, CultureInfo.InvariantCulture, out double every);
+        if (name == null && !(every > 0)) return null;
+        return new MeasureProbe(name, launched, every > 0 ? every : 0);
+    }
+
+    /// <summary>Called at the start of each frame, after the previous one was presented.</summary>
+    public void BetweenFrames(DesktopHost host)
+    {
+        if (_reportSeconds > 0 && _reporter == null) StartReporter(host);
+        if (_firstFrameName == null || _reported || host.FramesRun == 0) return;
+        if (!IsShown(host.Runtime.Scene, _firstFrameName)) return;
+        _reported = true;
+        long nowNs = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks * 100;
+        double ms = _launchedAtNs > 0 ? (nowNs - _launchedAtNs) / 1e6 : Environment.TickCount64 - Process.GetCurrentProcess().StartTime.ToUniversalTime().Ticks / 10_000;
+        Console.Out.WriteLine(FormattableString.Invariant($"first-frame-ms {ms:0.0} frames {host.FramesRun}"));
+        Console.Out.Flush();
+        AppInfo.Quit();
+    }
+
+    private void StartReporter(DesktopHost host)
+    {
+        var process = Process.GetCurrentProcess();
+        var clock = Stopwatch.StartNew();
+        _reporter = new Thread(() =>
+        {
+            while (true)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(_reportSeconds));
+                process.Refresh();
+                Console.Out.WriteLine(FormattableString.Invariant(
+                    $"report t {clock.Elapsed.TotalSeconds:0.00} frames {host.FramesRun} cpu {process.TotalProcessorTime.TotalSeconds:0.000} minimised {host.ReportedMinimised}"));
+                Console.Out.Flush();
+            }
+        }) { IsBackground = true, Name = "measure reporter" };
+        _reporter.Start();
+    }
+
+    private static bool IsShown(Scene scene, string name)
+    {
+        for (int i = 0; i < scene.RootCount; i++)
+            if (IsShown(scene.GetRoot(i).Transform, name)) return true;
+        return false;
+    }
+
+    private static bool IsShown(Transform t, string name)
+    {
+        var so = t.SceneObject;
+        if (so.IsDestroyed || !so.ActiveInHierarchy) return false;
+        if (so.Name.StartsWith(name, StringComparison.Ordinal)) return true;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (IsShown(t.GetChild(i), name)) return true;
+        return false;
+    }
+}
