@@ -41,7 +41,7 @@ internal sealed class MeasureProbe
     {
         if (_reportSeconds > 0 && _reporter == null) StartReporter(host);
         if (_firstFrameName == null || _reported || host.FramesRun == 0) return;
-        if (!IsShown(host.Runtime.Scene, _firstFrameName)) return;
+        if (!SceneProbe.IsShown(host.Runtime.Scene, _firstFrameName)) return;
         _reported = true;
         long nowNs = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks * 100;
         double ms = _launchedAtNs > 0 ? (nowNs - _launchedAtNs) / 1e6 : Environment.TickCount64 - Process.GetCurrentProcess().StartTime.ToUniversalTime().Ticks / 10_000;
@@ -66,22 +66,5 @@ internal sealed class MeasureProbe
             }
         }) { IsBackground = true, Name = "measure reporter" };
         _reporter.Start();
-    }
-
-    private static bool IsShown(Scene scene, string name)
-    {
-        for (int i = 0; i < scene.RootCount; i++)
-            if (IsShown(scene.GetRoot(i).Transform, name)) return true;
-        return false;
-    }
-
-    private static bool IsShown(Transform t, string name)
-    {
-        var so = t.SceneObject;
-        if (so.IsDestroyed || !so.ActiveInHierarchy) return false;
-        if (so.Name.StartsWith(name, StringComparison.Ordinal)) return true;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (IsShown(t.GetChild(i), name)) return true;
-        return false;
     }
 }
