@@ -48,7 +48,7 @@ public static class Program
             DrawFor(frame, warmup);
             var span = CpuProbe.Span.Begin();
             int frames = DrawFor(frame, seconds);
-            Console.WriteLine(span.End(frames) + FormattableString.Invariant($" rss-mb {CpuProbe.ResidentMegabytes():0.0}"));
+            Console.WriteLine(span.End(frames) + FormattableString.Invariant($" rss-mb {CpuProbe.ResidentMegabytes():0.0} {CpuProbe.ResidentDetail()}"));
         }
         frame.Unload();
         Raylib.CloseWindow();

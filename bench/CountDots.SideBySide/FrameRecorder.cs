@@ -37,9 +37,22 @@ public sealed class FrameRecorder
     /// <summary>Called when <see cref="StopWhen"/> holds (ends the host's run).</summary>
     public Action? Stop { get; set; }
 
+    /// <summary>When set, each frame's main-thread allocation (from build to build) is written here in turn.</summary>
+    public long[]? AllocationLog { get; set; }
+
+    public int AllocationLogCount { get; private set; }
+
+    private long _lastAllocated;
+
     public void Build(Scene scene, DrawList list)
     {
         UIDrawing.Build(scene, list);
+        if (AllocationLog != null)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (AllocationLogCount < AllocationLog.Length) AllocationLog[AllocationLogCount++] = now - _lastAllocated;
+            _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        }
         if (StopWhen != null && StopWhen())
         {
             StopWhen = null;

@@ -12,6 +12,7 @@ namespace CountDots.SideBySide;
 public sealed class GameStage : IDisposable
 {
     private const int FrameRateWhilePlaying = 60;
+    private const double IdleSecondsAtCheckpoint = 20;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "countdots-side-by-side-" + Environment.ProcessId);
     private readonly DesktopOptions _options;
@@ -42,7 +43,7 @@ public sealed class GameStage : IDisposable
         {
             case "menu": break;
             case "play": OpenPlay(30); Seconds(7); break;
-            case "complete": OpenPlay(PlayDots); Until("passwindow", 20); Seconds(1.5); break;
+            case "complete": OpenComplete(); break;
             case "book": LllBookWindow.inst?.Show(); Seconds(2); break;
             case "gate": ParentCenterEnterWindow.inst?.SetDataAndShow(ParentCenterEnterWindow.DoThingType.DoAction, false, null); Seconds(2); break;
             case "settings": SettingPanel.inst?.Show(); Seconds(2); break;
@@ -55,15 +56,30 @@ public sealed class GameStage : IDisposable
         Seconds(warmupSeconds);
         _recorder.TrackPeak = false;
         int firstFrame = _host.FramesRun;
+        using var types = AllocationTypes.FromEnvironment();
+        if (types != null)
+        {
+            types.Counting = true;
+            _recorder.AllocationLog = new long[100_000];
+        }
         var span = CpuProbe.Span.Begin();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         RunUntil(() => Stopwatch.GetTimestamp() >= until);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (types != null) types.Counting = false;
         int frames = _host.FramesRun - firstFrame;
         var line = span.End(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"screen {screen} {line} alloc-bytes {(double)allocated / frames:0.0} rss-mb {CpuProbe.ResidentMegabytes():0.0}"));
+            $"screen {screen} {line} alloc-bytes {(double)allocated / frames:0.0} rss-mb {CpuProbe.ResidentMegabytes():0.0} {CpuProbe.ResidentDetail()}"));
+        if (types != null)
+        {
+            types.Print();
+            var log = _recorder.AllocationLog!;
+            for (int i = 1; i < _recorder.AllocationLogCount; i++)
+                if (log[i] != 0) Console.WriteLine($"  frame {i}: {log[i]} bytes");
+            _recorder.AllocationLog = null;
+        }
         if (record != null)
         {
             _recorder.TrackPeak = true;
@@ -77,7 +93,7 @@ public sealed class GameStage : IDisposable
 
     /// <summary>
     /// Plays level after level in one process (time runs faster, the frames are drawn as usual); after each
-    /// count in <paramref name="checkpoints"/> the play screen of the next level is shown at 60 fps for three
+    /// count in <paramref name="checkpoints"/> the play screen of the next level is shown at 60 fps for twenty
     /// seconds and the resident memory printed (and that frame recorded for the bare program).
     /// </summary>
     public int PlayLevels(int[] checkpoints, string? record)
@@ -102,9 +118,22 @@ public sealed class GameStage : IDisposable
             }
             GameTime.Scale = 1f;
             Capped();
-            Seconds(3);
+            // Long enough for the GPU copies of pictures unseen for 600 frames to be let go (software rendering
+            // draws this window at about 40 fps), as they are in unhurried play.
+            Seconds(IdleSecondsAtCheckpoint);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"levels {played} rss-mb {CpuProbe.ResidentMegabytes():0.0} managed-mb {GC.GetTotalMemory(false) / 1048576.0:0.0}"));
+                $"levels {played} rss-mb {CpuProbe.ResidentMegabytes():0.0} {CpuProbe.ResidentDetail()}"));
+            // SIDE_BY_SIDE_MEMORY=PATH: the process's memory map and the live GPU textures, to find what holds memory.
+            if (Environment.GetEnvironmentVariable("SIDE_BY_SIDE_MEMORY") is { Length: > 0 } pmap)
+            {
+                File.Copy("/proc/self/smaps", pmap + "." + played.ToString(CultureInfo.InvariantCulture), overwrite: true);
+                var cache = typeof(CountDots.Desktop.Native.RaylibRenderer).GetField("_textures", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(_host.Renderer)!;
+                var live = (List<Texture>)cache.GetType().GetField("_live", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(cache)!;
+                long bytes = 0;
+                foreach (var t in live) bytes += (long)t.Width * t.Height * 4;
+                Console.WriteLine($"live textures {live.Count}, {bytes / 1048576.0:0.0} MB");
+                foreach (var t in live) if ((long)t.Width * t.Height > 500_000) Console.WriteLine($"  {t}");
+            }
             if (record != null)
             {
                 _recorder.RecordNext = true;
@@ -142,6 +171,25 @@ public sealed class GameStage : IDisposable
             p.OnPointerClick(null!);
             Frames(2);
         }
+    }
+
+    // The level-complete screen as it is from the second level on: the first one fills the balloon and burst
+    // pools (each balloon of the first ten seconds is a new one), the later ones take them back from there.
+    private void OpenComplete()
+    {
+        OpenPlay(PlayDots);
+        Until("passwindow", 20);
+        var pass = PassWindow.inst!;
+        GameTime.Scale = 4f;
+        Until(() => !pass.isPlaying, 30, "the stars to end");
+        Seconds(PassWindow.BalloonSeconds / 4.0 + 1);
+        GameTime.Scale = 1f;
+        pass.toNext();
+        Until(() => NextDot() != null && !SceneProbe.IsShown(_host.Runtime.Scene, "passwindow"), 30, "the next level");
+        LinkPointGame.inst!.StartGame(LinkPointManager.LinkType.Ani, 16);
+        LinkAll();
+        Until("passwindow", 20);
+        Seconds(1.5);
     }
 
     // Every dot of the level in one frame: what the levels cost in memory does not depend on the pace.

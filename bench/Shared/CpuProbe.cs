@@ -49,6 +49,22 @@ public static partial class CpuProbe
         return 0;
     }
 
+    /// <summary>Resident memory by kind (anonymous, file-backed, shared), in MB, for finding what holds it.</summary>
+    public static string ResidentDetail()
+    {
+        double anon = 0, file = 0, shmem = 0;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = Kb(line);
+            else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = Kb(line);
+            else if (line.StartsWith("RssShmem:", StringComparison.Ordinal)) shmem = Kb(line);
+        }
+        double gc = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
+        return FormattableString.Invariant($"anon-mb {anon:0.0} file-mb {file:0.0} shmem-mb {shmem:0.0} gc-committed-mb {gc:0.0}");
+
+        static double Kb(string line) => long.Parse(line[(line.IndexOf(':') + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+    }
+
     /// <summary>Milliseconds since COUNTDOTS_LAUNCHED_AT_NS (Unix nanoseconds taken just before the launch), else since the process started.</summary>
     public static double MillisecondsSinceLaunch()
     {

@@ -1,3 +1,4 @@
+using CountDots.Desktop.Native;
 using CountDots.Engine;
 using Raylib_cs;
 
@@ -9,10 +10,18 @@ public sealed partial class DesktopHost
     private const int MinimisedPollMilliseconds = 50;
 
     private readonly MeasureProbe? _probe = MeasureProbe.FromEnvironment();
+    private readonly bool _heapTrimmed = StartHeapTrimming();
     private bool _minimisedFrameDrawn;
+    private bool _keepsRunningWhenMinimised;
 
     // Read by the measuring reporter from its own thread.
     internal volatile bool ReportedMinimised;
+
+    private static bool StartHeapTrimming()
+    {
+        NativeHeapTrimmer.Start();
+        return true;
+    }
 
     /// <summary>
     /// True while the window is minimised and the frame is to be skipped: the one frame after minimising still
@@ -21,6 +30,13 @@ public sealed partial class DesktopHost
     /// </summary>
     private bool SkipFrameWhileMinimised(ref double last)
     {
+        if (!_keepsRunningWhenMinimised)
+        {
+            // Left to itself raylib blocks inside its close check while minimised: the game would never hear of
+            // the pause, and a close request or a stop signal would wait until the window came back.
+            Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
+            _keepsRunningWhenMinimised = true;
+        }
         _probe?.BetweenFrames(this);
         bool minimised = Raylib.IsWindowMinimized();
         ReportedMinimised = minimised;
