@@ -43,10 +43,34 @@ public sealed class FrameRecorder
     public int AllocationLogCount { get; private set; }
 
     private long _lastAllocated;
+    private long _countFrom = -1, _countTo;
+    private int _countedFrames;
+
+    /// <summary>Counts main-thread bytes allocated from one frame's build to the next, so nothing outside the frames is counted.</summary>
+    public bool CountAllocations
+    {
+        get => _countFrom >= 0;
+        set
+        {
+            _countFrom = value ? 0 : -1;
+            _countedFrames = 0;
+        }
+    }
+
+    /// <summary>Bytes allocated per frame since <see cref="CountAllocations"/> was turned on.</summary>
+    public double AllocatedPerFrame => _countedFrames > 1 ? (double)(_countTo - _countFrom) / (_countedFrames - 1) : 0;
+
+    public int CountedFrames => _countedFrames;
 
     public void Build(Scene scene, DrawList list)
     {
         UIDrawing.Build(scene, list);
+        if (_countFrom >= 0)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (_countedFrames++ == 0) _countFrom = now;
+            _countTo = now;
+        }
         if (AllocationLog != null)
         {
             long now = GC.GetAllocatedBytesForCurrentThread();

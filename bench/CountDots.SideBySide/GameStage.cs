@@ -63,15 +63,16 @@ public sealed class GameStage : IDisposable
             _recorder.AllocationLog = new long[100_000];
         }
         var span = CpuProbe.Span.Begin();
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _recorder.CountAllocations = true;
         long until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         RunUntil(() => Stopwatch.GetTimestamp() >= until);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        double allocated = _recorder.AllocatedPerFrame;
+        _recorder.CountAllocations = false;
         if (types != null) types.Counting = false;
         int frames = _host.FramesRun - firstFrame;
         var line = span.End(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"screen {screen} {line} alloc-bytes {(double)allocated / frames:0.0} rss-mb {CpuProbe.ResidentMegabytes():0.0} {CpuProbe.ResidentDetail()}"));
+            $"screen {screen} {line} alloc-bytes {allocated:0.0} rss-mb {CpuProbe.ResidentMegabytes():0.0} {CpuProbe.ResidentDetail()}"));
         if (types != null)
         {
             types.Print();

@@ -19,12 +19,20 @@ internal sealed class MeasureProbe
     private bool _reported;
     private Thread? _reporter;
 
+    private readonly double _hostStartMs;
+    private double _firstFrameMs;
+
     private MeasureProbe(string? firstFrameName, long launchedAtNs, double reportSeconds)
     {
         _firstFrameName = firstFrameName;
         _launchedAtNs = launchedAtNs;
         _reportSeconds = reportSeconds;
+        _hostStartMs = SinceLaunch();
     }
+
+    private double SinceLaunch() => _launchedAtNs > 0
+        ? ((DateTime.UtcNow - DateTime.UnixEpoch).Ticks * 100 - _launchedAtNs) / 1e6
+        : (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     public static MeasureProbe? FromEnvironment()
     {
@@ -40,12 +48,17 @@ internal sealed class MeasureProbe
     public void BetweenFrames(DesktopHost host)
     {
         if (_reportSeconds > 0 && _reporter == null) StartReporter(host);
-        if (_firstFrameName == null || _reported || host.FramesRun == 0) return;
+        if (_firstFrameName == null || _reported) return;
+        if (host.FramesRun == 0)
+        {
+            // The window is open and the game's entry made; the first frame comes next.
+            _firstFrameMs = SinceLaunch();
+            return;
+        }
         if (!SceneProbe.IsShown(host.Runtime.Scene, _firstFrameName)) return;
         _reported = true;
-        long nowNs = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks * 100;
-        double ms = _launchedAtNs > 0 ? (nowNs - _launchedAtNs) / 1e6 : Environment.TickCount64 - Process.GetCurrentProcess().StartTime.ToUniversalTime().Ticks / 10_000;
-        Console.Out.WriteLine(FormattableString.Invariant($"first-frame-ms {ms:0.0} frames {host.FramesRun}"));
+        Console.Out.WriteLine(FormattableString.Invariant(
+            $"first-frame-ms {SinceLaunch():0.0} frames {host.FramesRun} host-start-ms {_hostStartMs:0.0} loop-start-ms {_firstFrameMs:0.0}"));
         Console.Out.Flush();
         AppInfo.Quit();
     }

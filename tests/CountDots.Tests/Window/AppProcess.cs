@@ -33,6 +33,8 @@ public sealed class AppProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    public int Id => _process.Id;
+
     public int ExitCode => _process.ExitCode;
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
