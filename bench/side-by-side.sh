@@ -106,7 +106,7 @@ printf 'growth from %s to %s levels: %s MB  goal: none (within 5 MB): %s\n' "$fi
 echo
 echo "== Minimised (the game's main menu; minimised for 5 s the way a window manager does it)"
 log="$out/minimised.log"
-COUNTDOTS_REPORT_SECONDS=0.25 "$app" --data-dir "$data" >"$log" 2>&1 &
+COUNTDOTS_REPORT_SECONDS=1 "$app" --data-dir "$data" >"$log" 2>&1 &
 pid=$!
 sleep 4
 win=$(xdotool search --pid "$pid" 2>/dev/null | tail -1)
@@ -127,5 +127,5 @@ awk -v s="$min_start" -v e="$min_end" -v b="$before" -v a="$after" 'BEGIN {
     dt = E[3] - S[3]; frames = E[5] - S[5]; cpu = 100 * (E[7] - S[7]) / dt;
     printf "frames drawn while minimised: %d in %.1f s (goal 0: %s)\n", frames, dt, frames == 0 ? "holds" : "NOT MET";
     printf "CPU while minimised: %.2f %% of one core (goal < 2 %%: %s); minimised seen by the game: %s\n", cpu, cpu < 2 ? "holds" : "NOT MET", E[9];
-    printf "frames in the 1.5 s after restoring: %d (resumes: %s)\n", A[5] - E[5], A[5] > E[5] ? "holds" : "NOT MET";
+    printf "frames in the 1.5 s after restoring: %d (resumes: %s)\n", A[5] - E[5], (A[5] > E[5]) ? "holds" : "NOT MET";
 }'
