@@ -9,7 +9,7 @@ namespace CountDots.BareRaylib;
 /// The reference side of bench/side-by-side.sh: a plain Raylib-cs program that shows a frame recorded from
 /// the game (the same sprites, the same texts through one font atlas) with nothing but raylib calls, and
 /// prints its first-frame time, CPU per frame and resident memory the way the game harness does.
-/// Usage: CountDots.BareRaylib FRAME_DIR [--warmup S] [--seconds S] [--fps N] [--first-frame]
+/// Usage: CountDots.BareRaylib FRAME_DIR [--warmup S] [--seconds S] [--fps N] [--first-frame] [--png PATH]
 /// </summary>
 public static class Program
 {
@@ -17,12 +17,13 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: CountDots.BareRaylib FRAME_DIR [--warmup S] [--seconds S] [--fps N] [--first-frame]");
+            Console.Error.WriteLine("usage: CountDots.BareRaylib FRAME_DIR [--warmup S] [--seconds S] [--fps N] [--first-frame] [--png PATH]");
             return 2;
         }
         double warmup = 2, seconds = 5;
         int fps = 0;
         bool firstFrameOnly = false;
+        string? png = null;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,6 +32,7 @@ public static class Program
                 case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--fps": fps = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--first-frame": firstFrameOnly = true; break;
+                case "--png": png = args[++i]; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -43,6 +45,14 @@ public static class Program
         frame.Load();
         Draw(frame);
         Console.WriteLine(FormattableString.Invariant($"first-frame-ms {CpuProbe.MillisecondsSinceLaunch():0.0}"));
+        if (png != null)
+        {
+            // The frame as drawn, to compare with the game's screenshot of the same moment.
+            Draw(frame);
+            var shot = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(shot, png);
+            Raylib.UnloadImage(shot);
+        }
         if (!firstFrameOnly)
         {
             DrawFor(frame, warmup);
