@@ -64,8 +64,9 @@ done
 
 echo
 echo "== Bytes allocated per frame on the main thread, steady state (goal 0)"
+# Five seconds first: the start-up's last events (the services giving up on an unreachable server) come within them.
 for s in menu book gate settings more; do
-    g=$("$game" "$s" --warmup "$warm" --seconds "$span" 2>/dev/null | grep '^screen ' || true)
+    g=$("$game" "$s" --warmup 5 --seconds "$span" 2>/dev/null | grep '^screen ' || true)
     allocs[$s]=$( [[ -n "$g" ]] && field alloc-bytes "$g" || echo "failed")
 done
 for s in menu play complete book gate settings more; do
