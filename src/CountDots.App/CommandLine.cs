@@ -2,6 +2,7 @@ using CountDots.App.Gallery;
 using System.Globalization;
 using CountDots.Engine;
 using CountDots.Engine.Ads;
+using CountDots.Game;
 
 namespace CountDots.App;
 
@@ -15,13 +16,14 @@ public static class CommandLine
 
           --windowed            open in a window (default)
           --fullscreen          open fullscreen (F11 toggles while playing)
-          --size WxH            window size in pixels, e.g. --size 1280x720 (at least 800x450)
+          --size WxH            window size in pixels, e.g. --size 1280x720 (at least 800x450, at
+                                most the screen)
           --lang CODE           interface language instead of the system's: a text table column
                                 (en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD) or a tag (en zh-CN zh-TW ja
                                 ko nl ru ar fil vi pt hi)
           --data-dir PATH       folder for settings, progress and logs (also COUNTDOTS_DATA_DIR)
           --headless N          run N frames without a window, then exit
-          --screenshot PATH     save a PNG screenshot to PATH, then quit (with --after)
+          --screenshot PATH     save a PNG screenshot to PATH, then quit (with --after; needs a window)
           --after S             seconds to wait before the screenshot (default 2)
           --level CATEGORY/N    open the play screen at level N (from 1) of a category: food, animals,
                                 vehicles or vegetables, e.g. --level animals/3
@@ -32,6 +34,9 @@ public static class CommandLine
                                 (also COUNTDOTS_DEV_PREVIEW=1)
           --fps N               target frame rate (default 60)
           --ads MODE            ads on (default), off, or fail (every load fails); also COUNTDOTS_ADS
+          --server URL          the studio's web server: an http(s) address, or off to play offline;
+                                also COUNTDOTS_SERVER, then "server" in settings.json of the data
+                                folder (default http://127.0.0.1:5080/)
           --click-marker PATH   test aid: the gallery writes each clicked button's name to PATH
           --help                show this text
 
@@ -81,11 +86,11 @@ public static class CommandLine
                     o.WindowHeight = h;
                     break;
                 case "--lang":
-                    if (!TryValue(args, ref i, out var lang) || lang.Length > 16) return Fail(flag, "a language code", out error);
+                    if (!TryValue(args, ref i, out var lang) || !IsLanguageCode(lang)) return Fail(flag, "a language code: " + LanguageCodes, out error);
                     o.Language = lang;
                     break;
                 case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir)) return Fail(flag, "a folder", out error);
+                    if (!TryValue(args, ref i, out var dir) || string.IsNullOrWhiteSpace(dir)) return Fail(flag, "a folder", out error);
                     o.DataFolder = dir;
                     break;
                 case "--headless":
@@ -93,12 +98,13 @@ public static class CommandLine
                     o.HeadlessFrames = frames;
                     break;
                 case "--screenshot":
-                    if (!TryValue(args, ref i, out var shot)) return Fail(flag, "a file path", out error);
+                    if (!TryValue(args, ref i, out var shot) || string.IsNullOrWhiteSpace(shot)) return Fail(flag, "a file path", out error);
                     o.ScreenshotPath = shot;
                     break;
                 case "--after":
-                    if (!TryValue(args, ref i, out var after) || !float.TryParse(after, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s < 0f || float.IsNaN(s))
-                        return Fail(flag, "seconds", out error);
+                    // A day at most: longer is a typo, and an infinite wait would never take the screenshot.
+                    if (!TryValue(args, ref i, out var after) || !float.TryParse(after, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0f && s <= 86400f))
+                        return Fail(flag, "seconds (0 to 86400)", out error);
                     o.ScreenshotAfterSeconds = s;
                     break;
                 case "--fps":
@@ -109,8 +115,12 @@ public static class CommandLine
                     if (!TryValue(args, ref i, out var ads) || !AdSdk.TryParseMode(ads, out _)) return Fail(flag, "on, off or fail", out error);
                     o.Ads = ads.Trim().ToLowerInvariant();
                     break;
+                case "--server":
+                    if (!TryValue(args, ref i, out var server) || !ServerAddress.TryParse(server, out _)) return Fail(flag, ServerAddress.ExpectedForm, out error);
+                    o.Server = server.Trim();
+                    break;
                 case "--click-marker":
-                    if (!TryValue(args, ref i, out var marker)) return Fail(flag, "a file path", out error);
+                    if (!TryValue(args, ref i, out var marker) || string.IsNullOrWhiteSpace(marker)) return Fail(flag, "a file path", out error);
                     o.ClickMarkerPath = marker;
                     break;
                 default:
@@ -118,7 +128,28 @@ public static class CommandLine
                     return null;
             }
         }
+        if (o.HeadlessFrames > 0 && o.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window and cannot be used with --headless (see --help)";
+            return null;
+        }
         return o;
+    }
+
+    private const string LanguageCodes = "en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD, or en zh-CN zh-TW ja ko nl ru ar fil vi pt hi";
+
+    // Text table columns, and the languages of locale names the language picker maps to a column of its own.
+    private static readonly HashSet<string> Columns = new(StringComparer.OrdinalIgnoreCase) { "en", "cn", "HANT", "JPN", "KOR", "HL", "RUS", "ALB", "FLB", "YN", "PTY", "YD" };
+    private static readonly HashSet<string> LocaleLanguages = new(StringComparer.OrdinalIgnoreCase) { "en", "zh", "yue", "ja", "ko", "nl", "ru", "ar", "fil", "tl", "vi", "pt", "hi" };
+
+    /// <summary>A column name ("HANT") or a locale name whose language has a column ("zh-TW", "pt_BR.UTF-8").</summary>
+    internal static bool IsLanguageCode(string code)
+    {
+        var name = code.Trim();
+        if (name.Length == 0 || name.Length > 32) return false;
+        if (Columns.Contains(name)) return true;
+        int end = name.IndexOfAny(['-', '_', '.', '@']);
+        return LocaleLanguages.Contains(end < 0 ? name : name[..end]);
     }
 
     private static LaunchOptions? Fail(string flag, string wanted, out string error)

@@ -91,7 +91,11 @@ public static class Program
             if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
             EntryFactory.Create(options);
             host.Run();
-            if (options.ScreenshotPath != null && !host.ScreenshotSaved) return 1;
+            if (options.ScreenshotPath != null && !host.ScreenshotSaved)
+            {
+                Console.Error.WriteLine($"CountDots: no screenshot was saved to {options.ScreenshotPath} ({host.StopReason})");
+                return 1;
+            }
         }
         return 0;
     }

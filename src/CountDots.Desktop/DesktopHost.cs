@@ -31,6 +31,7 @@ public sealed partial class DesktopHost : IDisposable
         _clock.Start();
         GameTime.Clock = () => _clock.Elapsed.TotalSeconds;
         _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
+        _input.Attach();
         Renderer = new RaylibRenderer(options.BuildDrawList);
         Runtime.Renderer = Renderer;
         Text = new SkiaTextRenderer { Language = options.Language };
@@ -52,14 +53,53 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>True when the screenshot asked for in the options was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
+    /// <summary>Why <see cref="Run"/> ended (also logged), or null while it has not.</summary>
+    public string? StopReason { get; private set; }
+
     /// <summary>Runs frames until the window closes, the game quits, the screenshot is taken or the frame limit is hit.</summary>
     public void Run()
     {
-        double last = _clock.Elapsed.TotalSeconds;
-        while (!_window.CloseRequested && !AppInfo.IsQuitRequested)
+        StopReason = null;
+        try
         {
+            Loop();
+        }
+        catch (Exception ex)
+        {
+            StopReason = "stopped by an error: " + ex.GetType().Name + ": " + ex.Message;
+            Log.Exception(ex);
+            throw;
+        }
+        finally
+        {
+            Log.Info("frame loop ended after " + FramesRun + " frames: " + StopReason);
+        }
+    }
+
+    private void Loop()
+    {
+        double last = _clock.Elapsed.TotalSeconds;
+        using var stopSignals = StopSignals.Listen();
+        while (true)
+        {
+            // A stop signal (logging out, Ctrl+C, kill) ends the loop as a close would, so the game shuts down
+            // in order; the quit itself happens here, on the main thread.
+            if (stopSignals.Received is { } signal) AppInfo.Quit("the process was asked to stop (" + signal + ")");
+            // Every way out names itself, so no run ends without a word.
+            if (_window.CloseRequested)
+            {
+                StopReason = "the window was closed";
+                // Through the quit path, so the game saves as it does when it quits from its own dialog.
+                AppInfo.Quit(StopReason);
+                return;
+            }
+            if (AppInfo.IsQuitRequested)
+            {
+                StopReason = AppInfo.QuitReason ?? "the game asked to quit";
+                return;
+            }
             ApplyFrameRate();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) _window.ToggleFullScreen();
+            if (_input.TakeFullScreenToggle()) _window.ToggleFullScreen();
             _window.UpdateScreenSize();
             _input.Poll();
             _shaker.Update();
@@ -69,8 +109,13 @@ public sealed partial class DesktopHost : IDisposable
             last = now;
             FramesRun++;
             TakeScreenshotWhenDue();
+            Text.ReleaseIdleLayouts();
             Renderer.EndFrame();
-            if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames) break;
+            if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames)
+            {
+                StopReason = "the limit of " + _options.MaxFrames + " frames was reached";
+                return;
+            }
         }
     }
 
@@ -90,6 +135,7 @@ public sealed partial class DesktopHost : IDisposable
         Vibration.Handler = null;
         IScreenCapture.Current = null;
         Renderer.ReleaseTextures();
+        _input.Detach();
         _window.Close();
         Text.Dispose();
         GameTime.Clock = null;
@@ -116,7 +162,7 @@ public sealed partial class DesktopHost : IDisposable
         if (path == null || ScreenshotSaved || _clock.Elapsed.TotalSeconds < _options.ScreenshotAfterSeconds) return;
         ScreenshotSaved = IScreenCapture.Current?.SaveToPng(path) == true;
         if (ScreenshotSaved) Log.Info($"screenshot saved to {path}");
-        AppInfo.Quit();
+        AppInfo.Quit(ScreenshotSaved ? "the screenshot was taken" : "the screenshot could not be written to " + path);
     }
 
     /// <summary>Makes <paramref name="text"/> the toolkit's text renderer.</summary>

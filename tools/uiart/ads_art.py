@@ -120,13 +120,14 @@ def disc_sprite():
 
 
 def star():
-    """A plump golden star for the reward."""
+    """A plump golden star for the reward, flat like the level-complete stars: a warm fill, the right half a
+    shade deeper, a small shine."""
     c = Canvas(220, 220)
-    outline = star_points(110, 118, 100, 48)
-    body = star_points(110, 114, 84, 40)
-    fill_sdf(c, (4, 10, 216, 216), lambda x, y: polygon_distance(x, y, outline) - 6, rgb("#F59E0B"))
-    fill_sdf(c, (14, 20, 206, 206), lambda x, y: polygon_distance(x, y, body) - 6, rgb("#FFD43B"))
-    disc(c, 88, 86, 12, (1.0, 1.0, 1.0), 0.7)
+    body = star_points(110, 116, 100, 46)
+    star_sdf = lambda x, y: polygon_distance(x, y, body) - 10  # noqa: E731  rounded points
+    fill_sdf(c, (0, 0, 220, 220), star_sdf, rgb("#FFCB45"))
+    fill_sdf(c, (110, 0, 220, 220), lambda x, y: max(star_sdf(x, y), 110 - x), rgb("#FFB42E"))
+    disc(c, 84, 94, 11, (1.0, 1.0, 1.0), 0.55)
     save("star", c)
 
 

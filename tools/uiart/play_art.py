@@ -189,11 +189,12 @@ def icon_arrow(name, direction):
 
 
 def hand():
-    """A friendly cartoon hand pointing up: the fingertip is at the top middle of the sprite."""
+    """A friendly hand pointing up, flat like the pictures (warm yellow, no outline): the fingertip is at
+    the top middle of the sprite."""
     w, h = 180, 220
     c = Canvas(w, h)
-    skin, outline = hexc("#FFE1C4"), hexc("#5A3D2B")
-    cuff = hexc("#5AA9FF")
+    skin, crease = hexc("#FFC83D"), hexc("#E39A1F")
+    cuff, cuff_dark = hexc("#5AA9FF"), hexc("#3F8BE0")
 
     def hand_distance(x, y):
         finger = capsule_distance(x, y, 70, 22, 70, 120, 19)
@@ -202,16 +203,16 @@ def hand():
         thumb = capsule_distance(x, y, 44, 140, 20, 112, 15)
         return min(finger, palm, knuckles, thumb)
 
-    # Soft shadow, then the outline, then the skin.
+    # Soft shadow, then the skin; a deeper shade along the right side gives it body without a line.
     paint(c, lambda x, y: (0, 0, 0, 0.22 * (1.0 - smoothstep(-4.0, 10.0, hand_distance(x - 6, y - 8)))))
-    paint(c, lambda x, y: (*outline, coverage(hand_distance(x, y) - 5.0)))
     paint(c, lambda x, y: (*skin, coverage(hand_distance(x, y))))
+    paint(c, lambda x, y: (*crease, 0.45 * coverage(max(hand_distance(x, y), -hand_distance(x + 9, y + 4)))))
     # Creases between the folded fingers and a nail on the pointing finger.
-    paint(c, lambda x, y: (*outline, 0.55 * coverage(capsule_distance(x, y, 92, 128, 150, 136, 2.2))))
-    paint(c, lambda x, y: (1.0, 1.0, 1.0, 0.65 * coverage(rounded_rect_distance(x, y, 60, 14, 80, 38, 9))))
+    paint(c, lambda x, y: (*crease, 0.8 * coverage(capsule_distance(x, y, 92, 128, 150, 136, 2.6))))
+    paint(c, lambda x, y: (1.0, 1.0, 1.0, 0.6 * coverage(rounded_rect_distance(x, y, 60, 14, 80, 38, 9))))
     # A sleeve cuff at the wrist.
-    paint(c, lambda x, y: (*outline, coverage(rounded_rect_distance(x, y, 40, 178, 152, 214, 12) - 4.0)))
     paint(c, lambda x, y: (*cuff, coverage(rounded_rect_distance(x, y, 40, 178, 152, 214, 12))))
+    paint(c, lambda x, y: (*cuff_dark, coverage(max(rounded_rect_distance(x, y, 40, 178, 152, 214, 12), 202 - y))))
     save("hand", c)
 
 

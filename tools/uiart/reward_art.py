@@ -124,22 +124,23 @@ def save(folder, name, canvas, border=None):
 # ---- stars ------------------------------------------------------------------------------------------
 
 def star(lit):
+    """A flat, round-pointed star like the pictures: one warm fill, a softer lower-right facet and a small
+    shine when lit; a pale lilac (the colour of a locked book card) when not."""
     size = 220
     c = Canvas(size, size)
     pts = star_points(110, 116, 100, 46)
     body = lambda x, y: sd_polygon(x, y, pts) - 10.0  # noqa: E731  rounded points
-    soft_shadow(c, body, 10, 0.22, 6)
+    soft_shadow(c, body, 10, 0.18, 6)
     if lit:
-        rim, top, bottom = hexc(0xF08A00), hexc(0xFFE15A), hexc(0xFFB21E)
+        fill, facet = hexc(0xFFCB45), hexc(0xFFB42E)
     else:
-        rim, top, bottom = hexc(0xCFC6E6), hexc(0xF3F0FA), hexc(0xE2DCF0)
-    paint(c, body, rim)
-    inner = lambda x, y: sd_polygon(x, y, pts) - 1.0  # noqa: E731
-    paint(c, inner, lambda x, y: mix(top, bottom, min(1.0, max(0.0, (y - 20) / 180.0))))
+        fill, facet = hexc(0xE9E3F6), hexc(0xDDD5EF)
+    paint(c, body, fill)
+    # The facet: the star's right half, a shade deeper, as flat icons show a fold down the middle.
+    facet_sdf = lambda x, y: max(body(x, y), 110.0 - x)  # noqa: E731
+    paint(c, facet_sdf, facet)
     if lit:
-        shine = lambda x, y: sd_ellipse(x, y, 84, 84, 24, 14)  # noqa: E731
-        paint(c, shine, (1.0, 1.0, 1.0), 0.7)
-        paint(c, lambda x, y: sd_circle(x, y, 62, 102, 6), (1.0, 1.0, 1.0), 0.8)
+        paint(c, lambda x, y: sd_ellipse(x, y, 82, 92, 18, 11), (1.0, 1.0, 1.0), 0.55)
     save(UI_OUT, "star_lit" if lit else "star_empty", c)
 
 
@@ -153,7 +154,6 @@ def balloon(index, rgb):
     c = Canvas(w, h)
     base = hexc(rgb)
     dark = mix(base, (0.15, 0.1, 0.25), 0.35)
-    light = mix(base, (1.0, 1.0, 1.0), 0.35)
     cx, cy, rx, ry = 85.0, 92.0, 72.0, 86.0
     # A string that waves down from the knot.
     for y in range(178, h - 4):
@@ -167,14 +167,12 @@ def balloon(index, rgb):
     knot = [(cx - 12, 186), (cx + 12, 186), (cx, 172)]
     paint(c, lambda x, y: sd_polygon(x, y, knot) - 2.0, dark)
 
-    def shade(x, y):
-        # Lit from the upper left: light there, the base colour in the middle, darker at the lower right.
-        t = ((x - (cx - rx)) / (2 * rx) * 0.45 + (y - (cy - ry)) / (2 * ry) * 0.55)
-        return mix(light, base, min(1.0, t * 1.6)) if t < 0.62 else mix(base, dark, min(1.0, (t - 0.62) * 2.4))
-
-    paint(c, body, shade)
-    paint(c, lambda x, y: sd_ellipse(x, y, cx - 30, cy - 36, 15, 26), (1.0, 1.0, 1.0), 0.55)
-    paint(c, lambda x, y: sd_circle(x, y, cx - 22, cy - 2, 6), (1.0, 1.0, 1.0), 0.45)
+    # Flat like the pictures: one fill, a darker crescent at the lower right, a soft shine at the upper left.
+    paint(c, body, base)
+    crescent = lambda x, y: max(body(x, y), -sd_ellipse(x, y, cx - 12, cy - 14, rx, ry))  # noqa: E731
+    paint(c, crescent, mix(base, dark, 0.55))
+    paint(c, lambda x, y: sd_ellipse(x, y, cx - 30, cy - 36, 14, 24), (1.0, 1.0, 1.0), 0.6)
+    paint(c, lambda x, y: sd_circle(x, y, cx - 24, cy + 2, 6), (1.0, 1.0, 1.0), 0.5)
     save(BALL_OUT, str(index), c)
 
 
@@ -232,6 +230,14 @@ def question():
 
     paint(c, q, (1.0, 1.0, 1.0))
     save(UI_OUT, "question", c)
+
+
+def card_face():
+    """The face of an owned book card: the shared panel's body without its shadow, so laying it over the
+    panel shows one shadow, not two."""
+    c = Canvas(256, 256)
+    paint(c, lambda x, y: sd_round_rect(x, y, 28, 20, 228, 224, 56), (1.0, 1.0, 1.0))
+    save(UI_OUT, "card_face", c, [96, 100, 96, 96])
 
 
 def circle_badge():
@@ -314,6 +320,7 @@ if __name__ == "__main__":
     icon_next()
     icon_book()
     question()
+    card_face()
     circle_badge()
     sparkle()
     confetti()

@@ -12,7 +12,11 @@ namespace CountDots.Desktop.Native;
 internal sealed class GpuTextureCache
 {
     private const int UnusedFramesBeforeRelease = 600;
-    private const int SweepEveryFrames = 120;
+
+    // Textures made from pixels in memory (texts above all) are replaced wholesale when texts change, say on a
+    // language switch, and upload again as a plain copy: their GPU copies go after two seconds unseen.
+    private const int UnusedFramesBeforeReleaseOfPixels = 120;
+    private const int SweepEveryFrames = 30;
 
     private readonly List<Texture> _live = new();
     private int _frame;
@@ -54,7 +58,8 @@ internal sealed class GpuTextureCache
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             var t = _live[i];
-            if (t.BackendHandle is GpuTexture g && _frame - g.LastUsedFrame < UnusedFramesBeforeRelease) continue;
+            int keep = t.Encoded == null ? UnusedFramesBeforeReleaseOfPixels : UnusedFramesBeforeRelease;
+            if (t.BackendHandle is GpuTexture g && _frame - g.LastUsedFrame < keep) continue;
             Release(t);
             _live[i] = _live[^1];
             _live.RemoveAt(_live.Count - 1);

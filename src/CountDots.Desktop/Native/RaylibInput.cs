@@ -5,12 +5,18 @@ using Raylib_cs;
 namespace CountDots.Desktop.Native;
 
 /// <summary>
-/// Turns the window's input into engine input events once per frame: the mouse (touch screens arrive as the
-/// emulated mouse) as pointer 0, the wheel, the keys the game knows, and focus and minimising as focus and
-/// pause changes.
+/// Turns the window's input into engine input events: the mouse (touch screens arrive as the emulated
+/// mouse) as pointer 0, the wheel, the keys the game knows, and focus and minimising as focus and pause
+/// changes. Where the window's own callbacks can be hooked (<see cref="GlfwInputHook"/>), every press and
+/// release arrives in order as it happens, however short; elsewhere buttons are sampled once per frame and
+/// key taps come from raylib's queue of pressed keys.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed partial class RaylibInput
 {
+    private const int LeftButton = 0;
+    private const int Release = 0;
+    private const int Press = 1;
+
     private static readonly (KeyboardKey From, Key To)[] KeyMap =
     {
         (KeyboardKey.Escape, Key.Back),
@@ -28,15 +34,54 @@ internal sealed class RaylibInput
     };
 
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private Vector2 _cursor;
+    private bool _cursorMoved;
     private bool _pointerDown;
     private bool _focused = true;
     private bool _minimized;
+    private bool _hooked;
+    private bool _fullScreenKey;
+
+    /// <summary>True when presses and releases come from the window's callbacks rather than per-frame sampling.</summary>
+    public bool SeesEveryPress => _hooked;
+
+    /// <summary>Hooks the window's callbacks when it can; call once the window is open.</summary>
+    public void Attach()
+    {
+        _cursor = Raylib.GetMousePosition();
+        _hooked = GlfwInputHook.TryInstall(this);
+        if (!_hooked) Log.Info("input: buttons are sampled once per frame on this platform (very short clicks may be missed)");
+    }
+
+    /// <summary>Stops listening to the window's callbacks; call before the window closes.</summary>
+    public void Detach()
+    {
+        if (_hooked) GlfwInputHook.Detach();
+        _hooked = false;
+    }
+
+    /// <summary>True once per press of the fullscreen key (F11), however short the press was.</summary>
+    public bool TakeFullScreenToggle()
+    {
+        bool wanted = _fullScreenKey;
+        _fullScreenKey = false;
+        return wanted;
+    }
 
     public void Poll()
     {
         PollWindowState();
-        PollPointer();
-        PollKeys();
+        if (_hooked)
+        {
+            FlushMove();
+        }
+        else
+        {
+            PollPointer();
+            PollKeys();
+        }
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) InputState.Enqueue(InputEvent.Scroll(Screen(Raylib.GetMousePosition()), wheel));
     }
 
     private void PollWindowState()
@@ -55,43 +100,17 @@ internal sealed class RaylibInput
         }
     }
 
-    private void PollPointer()
-    {
-        var position = ScreenSpace.FromWindow(Raylib.GetMousePosition(), Raylib.GetScreenHeight());
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        if (position != _lastPointer && !pressed && !released)
-        {
-            InputState.Enqueue(InputEvent.PointerMove(position));
-        }
-        _lastPointer = position;
-        if (pressed && !_pointerDown)
-        {
-            _pointerDown = true;
-            InputState.Enqueue(InputEvent.PointerDown(position));
-        }
-        if (released && _pointerDown)
-        {
-            _pointerDown = false;
-            InputState.Enqueue(InputEvent.PointerUp(position));
-        }
-        else if (_pointerDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            // The release happened outside the window.
-            _pointerDown = false;
-            InputState.Enqueue(InputEvent.PointerUp(position));
-        }
-        var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) InputState.Enqueue(InputEvent.Scroll(position, wheel));
-    }
+    private static Vector2 Screen(Vector2 window) => ScreenSpace.FromWindow(window, Raylib.GetScreenHeight());
 
-    private static void PollKeys()
+    private static bool TryMap(int glfwKey, out Key key)
     {
         for (int i = 0; i < KeyMap.Length; i++)
         {
-            var (from, to) = KeyMap[i];
-            if (Raylib.IsKeyPressed(from)) InputState.Enqueue(InputEvent.KeyDown(to));
-            if (Raylib.IsKeyReleased(from)) InputState.Enqueue(InputEvent.KeyUp(to));
+            if ((int)KeyMap[i].From != glfwKey) continue;
+            key = KeyMap[i].To;
+            return true;
         }
+        key = Key.None;
+        return false;
     }
 }

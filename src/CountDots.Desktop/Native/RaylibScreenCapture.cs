@@ -23,7 +23,11 @@ public sealed class RaylibScreenCapture : IScreenCapture
     public bool SaveToPng(string path)
     {
         var pixels = ReadPixels(out int w, out int h);
-        if (pixels == null) return false;
+        if (pixels == null)
+        {
+            Log.Warning($"screenshot for {path}: the window's picture could not be read");
+            return false;
+        }
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));

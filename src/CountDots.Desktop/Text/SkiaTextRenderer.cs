@@ -43,6 +43,8 @@ public sealed partial class SkiaTextRenderer : ILanguageAwareTextRenderer, IDisp
             _language = value;
             _chain = FontChains.For(value);
             _chainVersion++;
+            // Cached layouts carry the old chain's version, so none of them can be asked for again.
+            _cache.Clear();
             // Texts keep their layout until the renderer's version changes: installing again bumps it.
             if (TextSystem.Renderer == this) TextSystem.Renderer = this;
         }
@@ -52,6 +54,9 @@ public sealed partial class SkiaTextRenderer : ILanguageAwareTextRenderer, IDisp
     public int LayoutsComputed { get; private set; }
 
     public int CachedLayouts => _cache.Count;
+
+    /// <summary>Lets go of cached layouts no text asked for in a while (the host calls this every frame).</summary>
+    public void ReleaseIdleLayouts() => _cache.ReleaseIdle();
 
     public TextLayout Layout(in TextRequest request, TextLayout? previous)
     {

@@ -12,4 +12,7 @@ internal sealed class TextCacheEntry
     public required TextLayout Result { get; init; }
     public int Bytes => Result.Texture?.Rgba?.Length ?? 0;
     internal LinkedListNode<TextCacheEntry>? Node { get; set; }
+
+    /// <summary>When the entry was last asked for, in the cache's clock (seconds).</summary>
+    internal double LastUsed { get; set; }
 }

@@ -73,10 +73,17 @@ public static class AppInfo
     public static bool IsPaused { get; private set; }
     public static bool HasFocus { get; private set; } = true;
 
-    public static void Quit()
+    /// <summary>Why quitting was asked for, as the host logs it when its loop ends; null until then.</summary>
+    public static string? QuitReason { get; private set; }
+
+    public static void Quit() => Quit("the game asked to quit");
+
+    /// <summary>Asks to quit, saying why (the host logs the reason when its loop ends).</summary>
+    public static void Quit(string reason)
     {
         if (IsQuitRequested) return;
         IsQuitRequested = true;
+        QuitReason = reason;
         QuitRequested?.Invoke();
     }
 
@@ -98,6 +105,7 @@ public static class AppInfo
     internal static void Reset()
     {
         IsQuitRequested = false;
+        QuitReason = null;
         IsPaused = false;
         HasFocus = true;
         QuitRequested = null;

@@ -43,6 +43,9 @@ public sealed class LaunchOptions
     /// <summary>Ads "on", "off" or "fail" (every load fails); null leaves it to COUNTDOTS_ADS, else on.</summary>
     public string? Ads { get; set; }
 
+    /// <summary>The studio server's base address (http or https, or "off"); null leaves it to COUNTDOTS_SERVER, then settings.json.</summary>
+    public string? Server { get; set; }
+
     /// <summary>Test aid: the gallery writes the name of each button clicked to this file.</summary>
     public string? ClickMarkerPath { get; set; }
 

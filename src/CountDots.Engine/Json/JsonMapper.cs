@@ -15,12 +15,15 @@ public static class JsonMapper
     private static readonly JsonSerializerOptions Pretty = CreateOptions(indented: true);
 
     /// <summary>The record read from json, or default when json is empty or bad (bad JSON is logged).</summary>
-    public static T? FromJson<T>(string? json)
+    public static T? FromJson<T>(string? json) => FromJson<T>(json, null);
+
+    /// <summary>As <see cref="FromJson{T}(string?)"/>; the logged error starts with <paramref name="source"/> (the file read).</summary>
+    public static T? FromJson<T>(string? json, string? source)
     {
         if (TryFromJson(json, out T? value, out string? error))
             return value;
         if (error != null && !IsBlank(json))
-            Log.Error(error);
+            Log.Error(string.IsNullOrEmpty(source) ? error : source + ": " + error);
         return default;
     }
 

@@ -40,6 +40,11 @@ public sealed class PackFile
     /// <summary>Opens a pack; null (with a warning for a damaged file) when it is missing or unreadable.</summary>
     public static PackFile? TryOpen(string path)
     {
+        if (Directory.Exists(path))
+        {
+            WarnOnce($"resource pack '{path}' is a folder, not a pack file; it is ignored");
+            return null;
+        }
         if (!File.Exists(path)) return null;
         try
         {
@@ -47,9 +52,27 @@ public sealed class PackFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ResourceFormatException)
         {
-            Log.Warning($"resource pack '{path}' cannot be read: {ex.Message}");
+            WarnOnce($"resource pack '{path}' cannot be read: {ex.Message}");
             return null;
         }
+    }
+
+    // A pack is opened again at every load from it; its fault is worth one line, not one per load.
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    /// <summary>Lets the faults already reported be reported again (the files changed on disk).</summary>
+    internal static void ForgetReports()
+    {
+        lock (Reported) Reported.Clear();
+    }
+
+    private static void WarnOnce(string message)
+    {
+        lock (Reported)
+        {
+            if (!Reported.Add(message)) return;
+        }
+        Log.Warning(message);
     }
 
     internal static PackFile Read(string path, byte[] bytes)
@@ -75,6 +98,8 @@ public sealed class PackFile
                 long offset = reader.ReadInt64();
                 long length = reader.ReadInt64();
                 uint crc = reader.ReadUInt32();
+                if (!Enum.IsDefined(kind))
+                    throw new ResourceFormatException(path, $"entry {i} ('{name}') at byte {at}", $"unknown entry kind {(byte)kind}");
                 // Written so that huge values cannot overflow past the check.
                 if (offset < 0 || length < 0 || offset > bytes.Length || length > bytes.Length - offset)
                     throw new ResourceFormatException(path, $"entry {i} at byte {at}", "data outside the file");

@@ -62,6 +62,13 @@ public static partial class ResourceStore
         return FindFile(Normalise(path), ExtensionsFor(type)) != null;
     }
 
+    /// <summary>The file behind a resource as messages name it ("table/Language.json"), or the path itself when there is none.</summary>
+    public static string FileNameOf(string path, Type type)
+    {
+        var file = string.IsNullOrEmpty(path) ? null : FindFile(Normalise(path), ExtensionsFor(type));
+        return file != null ? DisplayName(file) : path;
+    }
+
     /// <summary>Every resource path (without extension) under a folder of the assets, for tools and checks.</summary>
     public static List<string> ListPaths(string folder = "")
     {
@@ -83,6 +90,7 @@ public static partial class ResourceStore
             Cache.Clear();
             _index = null;
             ReportedFailures.Clear();
+            PackFile.ForgetReports();
         }
     }
 
@@ -97,12 +105,12 @@ public static partial class ResourceStore
         }
         catch (ResourceFormatException ex)
         {
-            Log.Error(ex.Message);
+            ReportOnce(ex.Message);
             return null;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            Log.Error($"{packPath}#{name}: cannot be loaded: {ex.GetType().Name}: {ex.Message}");
+            ReportOnce($"{packPath}#{name}: cannot be loaded: {ex.GetType().Name}: {ex.Message}");
             return null;
         }
     }
@@ -141,15 +149,23 @@ public static partial class ResourceStore
         return Path.GetRelativePath(root, file).Replace('\\', '/');
     }
 
+    private static Texture CompleteImage(string path, byte[] bytes)
+    {
+        var texture = Texture.FromEncoded(path, bytes) ?? throw new ResourceFormatException(path, "byte 0", "not a PNG or JPEG image");
+        if (!ImageHeader.IsComplete(bytes)) throw new ResourceFormatException(path, $"byte {bytes.Length}", "the image file is cut short (its end is missing)");
+        return texture;
+    }
+
     private static object? Decode(string path, string extension, byte[] bytes, Type type, string? file = null)
     {
         if (type == typeof(TextResource)) return new TextResource(path, bytes);
         if (type == typeof(string)) return new TextResource(path, bytes).Text;
-        if (type == typeof(Texture)) return Texture.FromEncoded(path, bytes) ?? throw new ResourceFormatException(path, "byte 0", "not a PNG or JPEG image");
+        if (type == typeof(Texture)) return CompleteImage(path, bytes);
         if (type == typeof(Sprite))
         {
-            var tex = file != null ? Load<Texture>(path) : Texture.FromEncoded(path, bytes);
-            if (tex == null) throw new ResourceFormatException(path, "byte 0", "not a PNG or JPEG image");
+            var tex = file != null ? Load<Texture>(path) : CompleteImage(path, bytes);
+            // The texture's own load has said what is wrong with the file.
+            if (tex == null) return null;
             return MakeSprite(path, tex, file);
         }
         if (type == typeof(AudioClip)) return AudioClip.FromEncoded(path, bytes, AudioClip.FormatOfExtension(extension));
@@ -169,7 +185,7 @@ public static partial class ResourceStore
         var side = file != null ? file + ".sprite.json" : null;
         if (side != null && File.Exists(side))
         {
-            var info = JsonMapper.FromJson<SpriteInfo>(File.ReadAllText(side));
+            var info = JsonMapper.FromJson<SpriteInfo>(File.ReadAllText(side), DisplayName(side));
             if (info?.border is { Length: 4 } b) border = new Vector4(b[0], b[1], b[2], b[3]);
             if (info?.pivot is { Length: 2 } p) pivot = new Vector2(p[0], p[1]);
         }

@@ -1,32 +1,36 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace CountDots.Engine;
 
 /// <summary>
-/// The SQLite file behind a preference store. Every write is its own transaction and is on disk
-/// when the call returns (write-ahead log with full sync).
+/// The SQLite file behind a preference store. Writes go in one transaction that is on disk when it
+/// commits (write-ahead log with full sync). They wait for a lock held by another program only as long
+/// as the caller allows, and report "busy" rather than block: the store keeps such values pending.
 /// </summary>
-internal sealed class PreferenceDatabase : IDisposable
+internal sealed partial class PreferenceDatabase : IDisposable
 {
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    // Reading and checking the file at start may wait this long for another program's write.
+    private const int OpenTimeoutSeconds = 5;
+
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _nameParameter;
-    private readonly SqliteParameter _kindParameter;
-    private readonly SqliteParameter _valueParameter;
+    private readonly sqlite3 _handle;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _dataVersion;
+    private long _seenVersion;
 
     private PreferenceDatabase(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO preferences (name, kind, value) VALUES ($name, $kind, $value) " +
-            "ON CONFLICT (name) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        _nameParameter = _upsert.Parameters.Add("$name", SqliteType.Text);
-        _kindParameter = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _valueParameter = _upsert.Parameters.Add("$value", SqliteType.Text);
+        _handle = connection.Handle!;
+        _upsert = Prepare(_handle,
+            "INSERT INTO preferences (name, kind, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT (name) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        _dataVersion = Prepare(_handle, "PRAGMA data_version");
+        _seenVersion = ReadDataVersion();
     }
 
     /// <summary>Opens (or creates) the file and checks it. Throws when the file cannot be used.</summary>
@@ -38,6 +42,7 @@ internal sealed class PreferenceDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Without pooling, disposing really closes the file, so it can be moved or deleted.
             Pooling = false,
+            DefaultTimeout = OpenTimeoutSeconds,
         };
         var connection = new SqliteConnection(builder.ToString());
         try
@@ -58,6 +63,17 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
+    /// <summary>Reads a file that must not be changed: no lock, no journal or shared-memory file is made beside it.</summary>
+    public static void ReadOnlyInto(string path, Dictionary<string, PreferenceValue> values)
+    {
+        var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        var builder = new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        CheckIntegrity(connection);
+        LoadInto(connection, values);
+    }
+
     /// <summary>True when the failure means the file's content is damaged (not merely unreachable).</summary>
     public static bool IsCorruption(Exception ex) => ex switch
     {
@@ -66,9 +82,27 @@ internal sealed class PreferenceDatabase : IDisposable
         _ => false,
     };
 
-    public void LoadInto(Dictionary<string, PreferenceValue> values)
+    public void LoadInto(Dictionary<string, PreferenceValue> values) => LoadInto(_connection, values);
+
+    /// <summary>True when another connection (another copy of the game) committed since the last call.</summary>
+    public bool ChangedElsewhere()
     {
-        using var command = _connection.CreateCommand();
+        long version = ReadDataVersion();
+        if (version == _seenVersion) return false;
+        _seenVersion = version;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _upsert.Dispose();
+        _dataVersion.Dispose();
+        _connection.Dispose();
+    }
+
+    private static void LoadInto(SqliteConnection connection, Dictionary<string, PreferenceValue> values)
+    {
+        using var command = connection.CreateCommand();
         command.CommandText = "SELECT name, kind, value FROM preferences";
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -88,29 +122,16 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    public void Write(string name, in PreferenceValue value)
+    private long ReadDataVersion()
     {
-        _nameParameter.Value = name;
-        _kindParameter.Value = value.Kind;
-        if (value.Kind == PreferenceValue.IntKind)
+        try
         {
-            _valueParameter.SqliteType = SqliteType.Integer;
-            _valueParameter.Value = value.Number;
+            return raw.sqlite3_step(_dataVersion) == raw.SQLITE_ROW ? raw.sqlite3_column_int64(_dataVersion, 0) : _seenVersion;
         }
-        else
+        finally
         {
-            _valueParameter.SqliteType = SqliteType.Text;
-            _valueParameter.Value = value.Text ?? string.Empty;
+            raw.sqlite3_reset(_dataVersion);
         }
-        _upsert.ExecuteNonQuery();
-    }
-
-    public void DeleteAll() => Execute(_connection, "DELETE FROM preferences");
-
-    public void Dispose()
-    {
-        _upsert.Dispose();
-        _connection.Dispose();
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

@@ -23,7 +23,7 @@ public sealed partial class PreferenceStore
                 return current;
 
             string? warning = null;
-            var errors = new List<string>();
+            var errors = new List<OpenNote>();
             lock (CurrentGate)
             {
                 if (_current == null)

@@ -15,7 +15,7 @@ public sealed partial class PreferenceStore
     /// </summary>
     public static PreferenceStore Open(string folder)
     {
-        var notes = new List<string>();
+        var notes = new List<OpenNote>();
         var store = Create(folder, notes);
         Report(notes);
         return store;
@@ -23,7 +23,7 @@ public sealed partial class PreferenceStore
 
     // Messages are collected and logged by the caller after the store exists, because a log
     // listener (the error log) may write to the very store that is being opened.
-    private static PreferenceStore Create(string folder, List<string> errors)
+    private static PreferenceStore Create(string folder, List<OpenNote> errors)
     {
         string path = Path.Combine(folder, FileName);
         try
@@ -35,6 +35,10 @@ public sealed partial class PreferenceStore
             errors.Add("preferences: cannot create folder " + folder + " (" + ex.Message + "); values will not be kept");
             return InMemory(path);
         }
+
+        if (IsReadOnlyFile(path))
+            return ReadOnly(path, errors);
+        MakeSideFilesWritable(path);
 
         try
         {
@@ -115,9 +119,20 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private static void Report(List<string> errors)
+    private static void Report(List<OpenNote> notes)
     {
-        foreach (string error in errors)
-            Log.Error(error);
+        foreach (var note in notes)
+        {
+            if (note.IsWarning)
+                Log.Warning(note.Text);
+            else
+                Log.Error(note.Text);
+        }
+    }
+
+    /// <summary>A message about opening the store, logged once the store exists.</summary>
+    private readonly record struct OpenNote(string Text, bool IsWarning = false)
+    {
+        public static implicit operator OpenNote(string error) => new(error);
     }
 }

@@ -1,9 +1,11 @@
 namespace CountDots.Engine;
 
 /// <summary>
-/// Integers and strings by key that survive restarts. Reads come from an in-memory copy;
-/// each set is written through to disk before it returns. Thread-safe, because the error log
-/// stores messages from whichever thread logged them.
+/// Integers and strings by key that survive restarts. Reads come from an in-memory copy, brought up to
+/// date when another copy of the game changed the file; each set is written through to disk before it
+/// returns, unless another program holds the file: then the value stays pending and is written as soon as
+/// the file can take it (retried in the background, with the next set, and at the latest when the store
+/// closes). Thread-safe, because the error log stores messages from whichever thread logged them.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {
@@ -12,11 +14,12 @@ public sealed partial class PreferenceStore : IDisposable
     private PreferenceDatabase? _database;
     private bool _disposed;
 
-    private PreferenceStore(string filePath, PreferenceDatabase? database, Dictionary<string, PreferenceValue> values)
+    private PreferenceStore(string filePath, PreferenceDatabase? database, Dictionary<string, PreferenceValue> values, bool readOnly = false)
     {
         FilePath = filePath;
         _database = database;
         _values = values;
+        IsReadOnly = readOnly;
     }
 
     /// <summary>Where the store lives on disk (also when it had to fall back to memory).</summary>
@@ -25,12 +28,25 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>True when the file could not be used and values last only for this run.</summary>
     public bool IsInMemory => _database == null;
 
+    /// <summary>True when the file is read-only: its values were read, changes last only for this run.</summary>
+    public bool IsReadOnly { get; }
+
+    /// <summary>True while values wait for the file to be free (another program holds it).</summary>
+    public bool HasPendingWrites
+    {
+        get
+        {
+            lock (_gate) return _pending.Count > 0 || _deleteAllPending;
+        }
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         if (key == null)
             return defaultValue;
         lock (_gate)
         {
+            RefreshFromFile();
             return _values.TryGetValue(key, out var value) && value.Kind == PreferenceValue.IntKind
                 ? value.Number
                 : defaultValue;
@@ -45,6 +61,7 @@ public sealed partial class PreferenceStore : IDisposable
             return defaultValue;
         lock (_gate)
         {
+            RefreshFromFile();
             return _values.TryGetValue(key, out var value) && value.Kind == PreferenceValue.StringKind
                 ? value.Text!
                 : defaultValue;
@@ -59,38 +76,49 @@ public sealed partial class PreferenceStore : IDisposable
         if (key == null)
             return false;
         lock (_gate)
+        {
+            RefreshFromFile();
             return _values.ContainsKey(key);
+        }
     }
 
     public void DeleteAll()
     {
-        Exception? failure = null;
+        WriteOutcome outcome;
         lock (_gate)
         {
             _values.Clear();
-            try
-            {
-                _database?.DeleteAll();
-            }
-            catch (Exception ex)
-            {
-                failure = ex;
-            }
+            _pending.Clear();
+            if (_database == null)
+                return;
+            _deleteAllPending = true;
+            outcome = Flush(SetWaitMilliseconds);
         }
-        if (failure != null)
-            Log.Error("preferences: delete all failed in " + FilePath + ": " + failure.Message);
+        Report(outcome, "delete all");
     }
 
     public void Dispose()
     {
+        WriteOutcome outcome;
+        List<string>? lost = null;
         lock (_gate)
         {
             if (_disposed)
                 return;
             _disposed = true;
+            StopRetrying();
+            outcome = _database != null && (_pending.Count > 0 || _deleteAllPending) ? Flush(CloseWaitMilliseconds) : WriteOutcome.Nothing;
+            if (_pending.Count > 0 || _deleteAllPending)
+                lost = new List<string>(_pending.Keys);
+            _pending.Clear();
+            _deleteAllPending = false;
             _database?.Dispose();
             _database = null;
         }
+        if (lost != null)
+            Log.Error("preferences: " + FilePath + " stayed locked; " + DescribeLost(lost) + " could not be written and are lost");
+        else if (outcome == WriteOutcome.WrittenAfterWaiting)
+            Log.Info("preferences: the waiting values were written to " + FilePath);
     }
 
     private void Set(string key, PreferenceValue value)
@@ -101,30 +129,31 @@ public sealed partial class PreferenceStore : IDisposable
             return;
         }
 
-        Exception? failure = null;
+        var outcome = WriteOutcome.Nothing;
         bool closed;
         lock (_gate)
         {
             closed = _disposed;
-            bool unchanged = _values.TryGetValue(key, out var old) && old.Equals(value);
-            if (!closed && !unchanged)
+            if (!closed)
             {
-                _values[key] = value;
-                try
+                RefreshFromFile();
+                // A value still waiting for the file is never "unchanged": setting it again tries again.
+                bool unchanged = _values.TryGetValue(key, out var old) && old.Equals(value) && !_pending.ContainsKey(key);
+                if (!unchanged)
                 {
-                    _database?.Write(key, value);
+                    _values[key] = value;
+                    if (_database != null)
+                        _pending[key] = value;
                 }
-                catch (Exception ex)
-                {
-                    failure = ex;
-                }
+                if (_database != null && (_pending.Count > 0 || _deleteAllPending))
+                    outcome = Flush(SetWaitMilliseconds);
             }
         }
 
         // Logged outside the lock: a log listener may itself write to this store.
         if (closed)
             Log.Error("preferences: set of \"" + key + "\" after the store was closed is ignored");
-        else if (failure != null)
-            Log.Error("preferences: write of \"" + key + "\" to " + FilePath + " failed: " + failure.Message);
+        else
+            Report(outcome, "write of \"" + key + "\"");
     }
 }

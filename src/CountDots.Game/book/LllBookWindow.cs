@@ -25,6 +25,7 @@ public class LllBookWindow : LllBookWindowAutoProduce
 
     public override void DoShow()
     {
+        FreshCaptions();
         freshList();
         if (IsOpenShowAds) AdsWrap.ShowBanner();
     }
@@ -41,6 +42,20 @@ public class LllBookWindow : LllBookWindowAutoProduce
         if (!listView.Exists()) return;
         listView!.SetData(LllBookMgr.inst.GetLllBookByType(SelectedType()));
         if (listView.sv.Exists()) listView.sv!.VerticalNormalizedPosition = 1f;
+    }
+
+    // The tabs are built once; a parent may have changed the language in the settings since, so each opening
+    // writes the captions again in the language now in use, keeping the tab that was selected.
+    private void FreshCaptions()
+    {
+        if (!Tab.Exists()) return;
+        var names = LllBookMgr.inst.GetLllBookTypeNames();
+        var tabs = Tab!.tgs;
+        for (int i = 0; i < tabs.Count && i < names.Count; i++)
+        {
+            SetText(tabs[i].txt, names[i]);
+            SetText(tabs[i].txt2, names[i]);
+        }
     }
 
     public override void ReLoad() => AssetsManager.inst.Load<SceneObject>(UIPath);

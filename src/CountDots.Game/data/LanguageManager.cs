@@ -67,11 +67,11 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
             LanguageChecker.inst.Init();
             _languageType = LanguageChecker.inst.lt;
             if (CanChangeWhenUseSystem && store.GetInt(LanguageChangedKey, 0) == 1)
-                _languageType = (LanguageType)store.GetInt(LanguageTypeKey, 0);
+                _languageType = StoredOr(store.GetInt(LanguageTypeKey, 0), _languageType);
         }
         else if (store.HasKey(LanguageTypeKey))
         {
-            _languageType = (LanguageType)store.GetInt(LanguageTypeKey, 0);
+            _languageType = StoredOr(store.GetInt(LanguageTypeKey, 0), LanguageType.CN);
         }
         else
         {
@@ -86,6 +86,15 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
             if (row?.key == null) continue;
             languages[row.key] = row;
         }
+    }
+
+    // A stored language that names none of the twelve (a damaged store) is not taken: the game would show
+    // texts of no column. It is reported and the other choice stands.
+    private static LanguageType StoredOr(int stored, LanguageType otherwise)
+    {
+        if (Enum.IsDefined(typeof(LanguageType), stored)) return (LanguageType)stored;
+        Log.Warning($"stored language {stored} is not one of the twelve; using {otherwise}");
+        return otherwise;
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language; the key itself when the table lacks it.</summary>
@@ -106,7 +115,8 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
         }
         if (!languages.TryGetValue(key, out var row)) return key;
         if (GetTxtLogic != null) return GetTxtLogic(key, language) ?? string.Empty;
-        return row.TextOf(language) ?? string.Empty;
+        string text = row.TextOf(language);
+        return string.IsNullOrEmpty(text) ? Fallback(key, row, language) : text;
     }
 
     private static int ParseLanguageSet(string? text) =>

@@ -12,15 +12,16 @@ public static class TableLoader
         string? text = route == TableRoute.Resources
             ? ResourceStore.Load<TextResource>(path)?.Text
             : AssetsManager.inst.LoadText(path, string.Empty);
-        return Read<TList, TRow>(text);
+        return Read<TList, TRow>(text, ResourceStore.FileNameOf(path, typeof(TextResource)));
     }
 
     /// <summary>Reads a table text; an absent, blank or unreadable text (the mapper logs the latter) is an empty table.</summary>
-    public static TList Read<TList, TRow>(string? text)
+    public static TList Read<TList, TRow>(string? text, string? source = null)
         where TList : TableList<TList, TRow>, ITableSource, new()
     {
         if (string.IsNullOrWhiteSpace(text)) return new TList();
-        var table = JsonMapper.FromJson<TList>(text) ?? new TList();
+        // The error names the file it came from, so a broken table can be found.
+        var table = JsonMapper.FromJson<TList>(text, source) ?? new TList();
         // "list": null in a hand-edited file must not leave readers a null list.
         table.list ??= new List<TRow>();
         return table;

@@ -43,7 +43,7 @@ public class LineWindow : LineWindowAutoProduce
 
     public override void DoInit()
     {
-        tabIndex = PreferenceStore.Current.GetInt(tabKey, 0);
+        tabIndex = StoredTab();
         BindChildren();
         SetOnClick(btn_left, OnLeft);
         SetOnClick(btn_right, OnRight);
@@ -86,6 +86,16 @@ public class LineWindow : LineWindowAutoProduce
         if (isClosing) return;
         isClosing = true;
         if (game != null && !game.isEnd()) HideByTransform(null, WindowTransformManager.TransformType.RightToLeft);
+    }
+
+    // A stored value that names no voice (a damaged store) would show the Mandarin tab while the numbers
+    // are spoken in English; it falls back to Mandarin, the default, and is reported once.
+    private int StoredTab()
+    {
+        int stored = PreferenceStore.Current.GetInt(tabKey, 0);
+        if (stored >= 0 && stored < title.Count) return stored;
+        Log.Warning($"{tabKey}: stored voice {stored} is not 0..{title.Count - 1}; Mandarin is used");
+        return 0;
     }
 
     private void OnTabChange(int index)

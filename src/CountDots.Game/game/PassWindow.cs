@@ -37,13 +37,22 @@ public partial class PassWindow : PassWindowAutoProduce
     public void SetDataAndShow(Action? onNext, Sprite? sp, string? nam, int _type, int _tid)
     {
         OnNext = onNext;
-        SetSprite(thing, sp);
-        SetSprite(thing2, sp);
+        ShowPicture(thing, sp);
+        ShowPicture(thing2, sp);
         SetActive(thing2, false);
         tid = _tid;
         type = _type;
         SetText(txt, LanguageManager.inst.GetTxt(nam));
         Show();
+    }
+
+    // The window is reused: a level without its picture must not show the last level's picture under its own
+    // name (the plain sprite setter keeps the old sprite for a missing one), nor an empty white frame.
+    private static void ShowPicture(Engine.UI.Image? image, Sprite? sp)
+    {
+        if (!image.Exists()) return;
+        image!.Sprite = sp;
+        image.Enabled = sp != null;
     }
 
     public override void DoInit()

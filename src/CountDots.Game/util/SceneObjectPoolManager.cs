@@ -11,6 +11,10 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
     internal readonly Dictionary<string, Queue<SceneObject>> pools = new();
     internal readonly Dictionary<string, List<SceneObject>> useds = new();
 
+    // Pools whose template is missing: a broken template is reported where it is read, naming its file, and
+    // each pool that then asks for it says so once, with its key, instead of at every request.
+    private readonly HashSet<string> _noSource = new(StringComparer.Ordinal);
+
     /// <summary>
     /// An object of <paramref name="key"/>: an idle one reused where it is (not moved to <paramref name="parent"/>),
     /// or a new clone of <paramref name="source"/> under <paramref name="parent"/>. Comes back active.
@@ -39,7 +43,7 @@ public sealed class SceneObjectPoolManager : SingerMonoObject<SceneObjectPoolMan
         }
         if (!source.Exists())
         {
-            Log.Error("sources is null");
+            if (_noSource.Add(key!)) Log.Error($"sources is null: pool '{key}' has no template to clone");
             return null;
         }
         var clone = SceneObject.Instantiate(source!, parent);

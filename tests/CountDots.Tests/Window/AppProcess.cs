@@ -33,6 +33,7 @@ public sealed class AppProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The game's process id (dotnet runs the game in its own process).</summary>
     public int Id => _process.Id;
 
     public int ExitCode => _process.ExitCode;
@@ -63,7 +64,7 @@ public sealed class AppProcess : IDisposable
         return null;
     }
 
-    public static AppProcess Start(IReadOnlyDictionary<string, string>? environment = null, params string[] args)
+    public static AppProcess Start(IReadOnlyDictionary<string, string?>? environment = null, params string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), "countdots-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -79,7 +80,12 @@ public sealed class AppProcess : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         if (environment != null)
         {
-            foreach (var (k, v) in environment) info.Environment[k] = v;
+            // A null value removes the variable, as `env -u` does.
+            foreach (var (k, v) in environment)
+            {
+                if (v == null) info.Environment.Remove(k);
+                else info.Environment[k] = v;
+            }
         }
         return new AppProcess(Process.Start(info)!) { DataFolder = data };
     }

@@ -51,7 +51,8 @@ public sealed class LanguageSwitchWindowTests : IDisposable
             Assert.True(window != null, "the window did not appear\n" + app.Output);
             Thread.Sleep(1500);
             var (x, y) = ButtonCentre(Arabic);
-            XDoTool.Click(window!, Px(x), Px(y));
+            // No hold, as a touchpad tap gives: press and release reach the game within one frame.
+            XDoTool.QuickClick(window!, Px(x), Px(y));
             Assert.True(ClickMarker.WaitFor(_marker, "language:ALB"), "the click did not reach the Arabic button\n" + app.Output);
             Assert.True(app.WaitForExit(TimeSpan.FromSeconds(40)) == 0, app.Output);
         }

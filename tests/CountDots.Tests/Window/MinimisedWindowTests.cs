@@ -13,7 +13,7 @@ public sealed class MinimisedWindowTests
     [SkippableWindowFact]
     public void A_minimised_window_draws_no_frames_and_draws_again_when_restored()
     {
-        var env = new Dictionary<string, string> { ["COUNTDOTS_REPORT_SECONDS"] = "0.2", ["COUNTDOTS_NO_AUDIO"] = "1" };
+        var env = new Dictionary<string, string?> { ["COUNTDOTS_REPORT_SECONDS"] = "0.2", ["COUNTDOTS_NO_AUDIO"] = "1" };
         using var app = AppProcess.Start(env, "--gallery", "--size", "800x450");
         WaitFor(app, r => r.Frames > 10, "frames before minimising");
         // By process, not by name: other window tests may have a CountDots window open at the same time.

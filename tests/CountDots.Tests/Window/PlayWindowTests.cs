@@ -8,9 +8,9 @@ namespace CountDots.Tests.Window;
 public sealed class PlayWindowTests : IDisposable
 {
     // The play area's centre, where the picture's centre sits, in canvas units from the top-left of a 1920×1080
-    // canvas (the sheet keeps 175 units at the sides, 140 at the top and 20 at the bottom).
+    // canvas (the sheet keeps 175 units at the sides, 140 at the top and 120 at the bottom, the banner's band).
     private const float PictureCentreX = 960f;
-    private const float PictureCentreY = 600f;
+    private const float PictureCentreY = 550f;
 
     private readonly string _shot = Path.Combine(Path.GetTempPath(), "countdots-play-" + Guid.NewGuid().ToString("N") + ".png");
 
@@ -86,9 +86,9 @@ public sealed class PlayWindowTests : IDisposable
                 counts[key] = counts.GetValueOrDefault(key) + 1;
             }
         }
-        // A picture too large for the sheet (1570 × 920 units, with 30 units kept around it) is shown smaller.
+        // A picture too large for the sheet (1570 × 820 units, with 60 units kept around it) is shown smaller.
         float w = model.GetProperty("width").GetSingle(), h = model.GetProperty("height").GetSingle();
-        float scale = MathF.Min(1f, MathF.Min(1570f / (w + 60f), 920f / (h + 60f)));
+        float scale = MathF.Min(1f, MathF.Min(1570f / (w + 120f), 820f / (h + 120f)));
         return (dots, counts.MaxBy(kv => kv.Value).Key, scale);
     }
 }

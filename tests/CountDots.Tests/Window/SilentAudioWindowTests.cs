@@ -12,7 +12,7 @@ public sealed class SilentAudioWindowTests
         try
         {
             // An ALSA configuration without any device: opening the default output fails.
-            var env = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = emptyConfig };
+            var env = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = emptyConfig };
             using var app = AppProcess.Start(env, "--gallery", "--size", "800x450", "--screenshot", shot, "--after", "1");
             Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
             Assert.True(File.Exists(shot));

@@ -25,11 +25,18 @@ public static class XDoTool
     {
         Check(Run("mousemove", "--window", window, x.ToString(), y.ToString()));
         Thread.Sleep(150);
-        // Press and release in separate frames: raylib samples the button once per frame, like a finger does.
+        // A held press, as a finger gives; QuickClick is the one with no hold.
         Check(Run("mousedown", "1"));
         Thread.Sleep(120);
         Check(Run("mouseup", "1"));
     }
+
+    /// <summary>Moves to the point and clicks with no hold at all, as a touchpad's tap does: press and release fall between two frames.</summary>
+    public static void QuickClick(string window, int x, int y) =>
+        Check(Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1"));
+
+    /// <summary>Presses and releases a key at once, with no time between them.</summary>
+    public static void QuickKey(string key) => Check(Run("key", key));
 
     /// <summary>Presses and releases a key on the focused window (the one under the pointer without a window manager).</summary>
     public static void Key(string key)

@@ -25,6 +25,41 @@ public sealed class IconSet
     /// <summary>A standalone SVG document of the named picture, leaving out shapes filled with a dropped colour.</summary>
     public string GetSvg(string name, IReadOnlyCollection<string> dropFills)
     {
+        var (body, w, h) = GetBody(name, dropFills);
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {w} {h}\">{body}</svg>";
+    }
+
+    /// <summary>
+    /// One SVG document of several pictures of the set laid out on a canvas of the given size, the first
+    /// part at the back (a basket drawn last sits in front of the fruit in it).
+    /// </summary>
+    public string GetComposite(float width, float height, IReadOnlyList<PartEntry> parts)
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append(FormattableString.Invariant($"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {width} {height}\">"));
+        foreach (var part in parts)
+        {
+            if (part.Svg != null)
+            {
+                sb.Append(part.Svg); // a small shape of our own, e.g. the coupling between two railway cars
+                continue;
+            }
+            var (body, w, h) = GetBody(part.Icon, part.Drop);
+            foreach (var (from, to) in part.Replace)
+            {
+                if (!body.Contains(from, StringComparison.Ordinal)) throw new InvalidDataException($"'{part.Icon}' has no '{from}' to replace");
+                body = body.Replace(from, to, StringComparison.Ordinal);
+            }
+            float sx = part.Width / w, sy = (part.Height > 0 ? part.Height : part.Width) / h;
+            string flip = part.Mirror ? FormattableString.Invariant($" translate({w} 0) scale(-1 1)") : "";
+            sb.Append(FormattableString.Invariant($"<g transform=\"translate({part.X} {part.Y}) rotate({part.Rotate} {part.Width / 2} {h * sy / 2}) scale({sx} {sy}){flip}\">"))
+              .Append(body).Append("</g>");
+        }
+        return sb.Append("</svg>").ToString();
+    }
+
+    private (string Body, int Width, int Height) GetBody(string name, IReadOnlyCollection<string> dropFills)
+    {
         string key = name;
         for (int hops = 0; !_icons.TryGetProperty(key, out _); hops++)
         {
@@ -42,6 +77,6 @@ public sealed class IconSet
             body = Regex.Replace(body, "<path fill=\"" + Regex.Escape(fill) + "\"[^>]*/>", "", RegexOptions.IgnoreCase);
             if (body.Length == before) throw new InvalidDataException($"'{name}' has no shape filled {fill} to leave out");
         }
-        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {w} {h}\">{body}</svg>";
+        return (body, w, h);
     }
 }

@@ -36,37 +36,10 @@ public sealed class LevelList
             {
                 if (string.IsNullOrEmpty(lv.Icon) || string.IsNullOrEmpty(lv.Name) || lv.Dots < 3)
                     throw new InvalidDataException($"{file}: a level of '{cat.Folder}' needs icon, name and at least 3 dots");
+                if ((lv.Parts == null) != (lv.Canvas == null) || lv.Canvas is { Length: not 2 })
+                    throw new InvalidDataException($"{file}: '{lv.Icon}' needs both a canvas [width, height] and its parts");
                 if (!seen.Add(lv.Name)) throw new InvalidDataException($"{file}: name '{lv.Name}' is used twice");
             }
         }
     }
-}
-
-/// <summary>The npm package the pictures come from, pinned by version and by the tarball's integrity hash.</summary>
-public sealed class SourcePackage
-{
-    [JsonPropertyName("package")] public string Package { get; set; } = "";
-    [JsonPropertyName("version")] public string Version { get; set; } = "";
-    [JsonPropertyName("integrity")] public string Integrity { get; set; } = "";
-}
-
-/// <summary>One picture category: its type number, its picture folder and its levels in order.</summary>
-public sealed class CategoryEntry
-{
-    [JsonPropertyName("type")] public int Type { get; set; }
-    [JsonPropertyName("folder")] public string Folder { get; set; } = "";
-    [JsonPropertyName("levels")] public List<LevelEntry> Levels { get; set; } = new();
-}
-
-/// <summary>
-/// One level: the picture's name in the set, its name key in the text table, how many dots it gets, and
-/// optionally its size as a share of the display box and fill colours to leave out (a face on a pumpkin).
-/// </summary>
-public sealed class LevelEntry
-{
-    [JsonPropertyName("icon")] public string Icon { get; set; } = "";
-    [JsonPropertyName("name")] public string Name { get; set; } = "";
-    [JsonPropertyName("dots")] public int Dots { get; set; }
-    [JsonPropertyName("scale")] public float Scale { get; set; } = 0.94f;
-    [JsonPropertyName("drop")] public List<string> Drop { get; set; } = new();
 }

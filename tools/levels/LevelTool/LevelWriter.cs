@@ -3,9 +3,6 @@ using System.Text;
 
 namespace CountDots.LevelTool;
 
-/// <summary>One finished level: what goes into the level file and the picture book.</summary>
-public sealed record BuiltLevel(int Type, string Folder, int Tid, string Name, int Width, int Height, List<(float X, float Y)> Dots);
-
 /// <summary>
 /// Writes the level file and the book table. Dots are turned from picture pixels (top-left origin, y down)
 /// into the dot layer's frame (origin at the picture's centre, y up), one level and one book row a line so
@@ -42,6 +39,26 @@ public static class LevelWriter
               .Append(lv.Type).Append(", \"tid\": ").Append(lv.Tid).Append('}').Append(l + 1 < levels.Count ? ",\n" : "\n");
         }
         return sb.Append("  ]\n}\n").ToString();
+    }
+
+    /// <summary>docs/content.md: every shipped picture with its book id, key, English name, set picture, size and dots.</summary>
+    public static string Listing(IReadOnlyList<BuiltLevel> levels, IReadOnlyList<string> icons, IReadOnlyDictionary<string, string> english, SourcePackage source)
+    {
+        var sb = new StringBuilder();
+        sb.Append("# Content: the pictures and their levels\n\n")
+          .Append("Written by `tools/levels` (`tools/levels/README.md` says how to run it again); do not edit by hand.\n")
+          .Append($"The pictures are Fluent Emoji, flat style (Microsoft, MIT), from npm `{source.Package}` {source.Version}.\n")
+          .Append("Each key is a row of `assets/table/Language.json` and is used by the level file `LinkPoint/models` (`name`),\n")
+          .Append("the picture book `table/LllBook` (`name_key`, `id` = type × 100 + tid), the play and level-complete screens\n")
+          .Append("(the picture's name) and the spoken names `se/<cn|yue|en>/fruits/<tid>`, `anis/<tid>`, `traffics<tid>`, `vegs/<tid>`\n")
+          .Append("(`tools/audio/make_names.py`). The first picture of each category is the main menu's category picture.\n\n")
+          .Append("| book id | picture path | key | en | set picture | size | dots |\n|---|---|---|---|---|---|---|\n");
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var lv = levels[i];
+            sb.Append($"| {lv.Type * 100 + lv.Tid} | `{lv.Folder}/{lv.Tid}` | {lv.Name} | {english.GetValueOrDefault(lv.Name, "")} | {icons[i]} | {lv.Width}×{lv.Height} | {lv.Dots.Count} |\n");
+        }
+        return sb.ToString();
     }
 
     private static string Num(float v) => MathF.Round(v, 1).ToString("0.0", CultureInfo.InvariantCulture);

@@ -41,4 +41,24 @@ public static class PreviewPainter
         }
         return bmp;
     }
+
+    /// <summary>A contact sheet: the previews of one category, shrunk into a grid, for a look at all at once.</summary>
+    public static SKBitmap Sheet(IReadOnlyList<SKBitmap> previews, int cell = 360, int columns = 6)
+    {
+        int rows = (previews.Count + columns - 1) / columns;
+        var sheet = new SKBitmap(columns * cell, Math.Max(1, rows) * cell);
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(SKColors.White);
+        var sampling = new SKSamplingOptions(SKCubicResampler.Mitchell);
+        for (int i = 0; i < previews.Count; i++)
+        {
+            var p = previews[i];
+            float scale = Math.Min((cell - 8f) / p.Width, (cell - 8f) / p.Height);
+            float w = p.Width * scale, h = p.Height * scale;
+            float x = i % columns * cell + (cell - w) / 2, y = i / columns * cell + (cell - h) / 2;
+            using var image = SKImage.FromBitmap(p);
+            canvas.DrawImage(image, new SKRect(x, y, x + w, y + h), sampling);
+        }
+        return sheet;
+    }
 }

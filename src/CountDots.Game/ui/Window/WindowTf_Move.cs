@@ -34,7 +34,10 @@ public class WindowTf_Move : WindowTransformBase
     private IEnumerator<Wait> Slide(Window win)
     {
         yield return Wait.NextFrame;
-        if (!win.Exists())
+        // A window hidden in that frame (the back key, or the end of the slide before) is not brought back
+        // to the top: hidden, its panel would never move, the slide would never end and the blocker would
+        // swallow every tap from then on.
+        if (!win.Exists() || !win.isShowing)
         {
             WindowTransformManager.inst.SetBlocker(false);
             yield break;

@@ -49,5 +49,8 @@ public sealed class WindowTransformManager : SingerObject<WindowTransformManager
         onEnd?.Invoke();
     }
 
+    /// <summary>True while a slide plays: its blocker is up and swallows the taps.</summary>
+    public bool IsSliding => topGo.Exists() && topGo!.ActiveSelf;
+
     internal void SetBlocker(bool on) => UtilsSceneObject.SetActive(topGo, on);
 }

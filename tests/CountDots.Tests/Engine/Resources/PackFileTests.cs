@@ -63,10 +63,31 @@ public sealed class PackFileTests : IDisposable
 
         Assert.Null(PackFile.TryOpen(path));
         Assert.Null(ResourceStore.LoadFromPack(path, "table/levels", typeof(string)));
-        var warnings = _logs.Of(LogKind.Warning);
-        Assert.Equal(2, warnings.Count); // one per attempt to open
-        Assert.All(warnings, w => Assert.Contains("levels.pack' cannot be read", w.Message));
+        // Named once, however often the pack is opened.
+        var warning = Assert.Single(_logs.Of(LogKind.Warning));
+        Assert.Contains("levels.pack' cannot be read", warning.Message);
         Assert.Empty(_logs.Of(LogKind.Error));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_pack_and_an_entry_of_an_unknown_kind_are_refused_with_one_warning_each()
+    {
+        var folder = _folder.File("resources/UI");
+        Directory.CreateDirectory(folder);
+        Assert.Null(PackFile.TryOpen(folder));
+        Assert.Null(ResourceStore.LoadFromPack(folder, "UI", typeof(string)));
+
+        var path = _folder.File("resources/odd.pack");
+        PackFile.Write(path, [("table/levels", (PackFile.EntryKind)9, Text)]);
+        Assert.Null(PackFile.TryOpen(path));
+        Assert.Null(ResourceStore.LoadFromPack(path, "table/levels", typeof(string)));
+
+        var warnings = _logs.Of(LogKind.Warning).Select(w => w.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("resources/UI' is a folder", warnings[0].Replace('\\', '/'));
+        Assert.Contains("odd.pack", warnings[1]);
+        Assert.Contains("'table/levels'", warnings[1]);
+        Assert.Contains("unknown entry kind 9", warnings[1]);
     }
 
     [Fact]

@@ -32,6 +32,46 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Contains("airBall/3", error.Message);
     }
 
+    [Theory]
+    [InlineData("texture")]
+    [InlineData("sprite")]
+    public void A_picture_cut_short_is_reported_once_and_loads_as_null(string kind)
+    {
+        var whole = OnePixelPng();
+        _assets.Write("ani/1.png", whole[..(whole.Length / 2)]);
+        _assets.Write("ani/2.png", whole);
+
+        for (int i = 0; i < 2; i++)
+            Assert.Null(kind == "sprite" ? ResourceStore.Load<Sprite>("ani/1") : ResourceStore.Load<Texture>("ani/1"));
+        Assert.NotNull(kind == "sprite" ? ResourceStore.Load<Sprite>("ani/2") : ResourceStore.Load<Texture>("ani/2"));
+
+        var error = Assert.Single(_logs.Of(LogKind.Error));
+        Assert.Contains("ani/1", error.Message);
+        Assert.Contains("cut short", error.Message);
+    }
+
+    [Fact]
+    public void Bad_JSON_in_a_sprite_side_file_names_that_file_once()
+    {
+        _assets.Write("UI/star.png", OnePixelPng());
+        _assets.Write("UI/star.png.sprite.json", "{ \"border\": [1, 2,");
+
+        var sprite = ResourceStore.Load<Sprite>("UI/star");
+        Assert.NotNull(sprite);
+        Assert.Same(sprite, ResourceStore.Load<Sprite>("UI/star"));
+
+        var error = Assert.Single(_logs.Of(LogKind.Error));
+        Assert.StartsWith("UI/star.png.sprite.json: bad JSON", error.Message);
+    }
+
+    private static byte[] OnePixelPng()
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(1, 1);
+        bitmap.SetPixel(0, 0, SkiaSharp.SKColors.Gold);
+        using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
     public void Dispose()
     {
         _logs.Dispose();

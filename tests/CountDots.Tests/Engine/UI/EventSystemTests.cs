@@ -56,6 +56,25 @@ public class EventSystemTests
         Assert.Contains("up:button", EventProbe.Log);
     }
 
+    [Fact]
+    public void A_press_and_release_in_one_frame_is_still_a_click_and_a_key_tap_a_key_press()
+    {
+        using var ui = new UIFixture();
+        var button = ui.Image("button", Vector2.Zero, new Vector2(200, 100));
+        button.SceneObject.AddComponent<EventProbe>();
+        EventProbe.Log.Clear();
+
+        ui.Host.PointerMove(Centre);
+        ui.Host.PointerDown(Centre);
+        ui.Host.PointerUp(Centre);
+        ui.Host.PressKey(Key.Back);
+        ui.Host.Step();
+
+        Assert.Equal(new[] { "enter:button", "down:button", "up:button", "click:button" }, EventProbe.Log);
+        Assert.True(InputState.GetKeyDown(Key.Back));
+        Assert.False(InputState.GetKey(Key.Back));
+    }
+
     [Theory]
     [InlineData(5f, true)]
     [InlineData(15f, false)]

@@ -41,7 +41,7 @@ public sealed class LevelFlagTests
     {
         using var assets = FixtureRoot();
         // Without a display a window could not open (exit 1): exit 2 shows the level was checked first.
-        var environment = new Dictionary<string, string> { [ResourceStore.AssetsVariable] = assets.Folder, ["DISPLAY"] = "" };
+        var environment = new Dictionary<string, string?> { [ResourceStore.AssetsVariable] = assets.Folder, ["DISPLAY"] = "" };
         using var app = AppProcess.Start(environment, "--level", value);
         Assert.Equal(2, app.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains("there are no vehicles levels", app.Output);
@@ -56,7 +56,7 @@ public sealed class LevelFlagTests
     public void A_level_is_checked_against_the_level_file_before_anything_opens(int expectedExit, string value)
     {
         using var assets = FixtureRoot();
-        var environment = new Dictionary<string, string> { [ResourceStore.AssetsVariable] = assets.Folder };
+        var environment = new Dictionary<string, string?> { [ResourceStore.AssetsVariable] = assets.Folder };
 
         using var app = AppProcess.Start(environment, "--headless", "5", "--level", value);
 

@@ -127,4 +127,29 @@ public sealed class StartupFlowTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_damaged_stored_language_is_reported_and_the_system_language_stands()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "countdots-lang-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new GameFixture(GameFixture.SmallLevelFile, dataFolder: folder))
+            {
+                first.Start(LanguageType.EN);
+                LanguageManager.inst.languageType = LanguageType.JPN;
+                PreferenceStore.Current.SetInt(LanguageManager.LanguageTypeKey, 99);
+            }
+            using var second = new GameFixture(GameFixture.SmallLevelFile, dataFolder: folder);
+            using var log = new LogCapture();
+            second.Start(LanguageType.KOR);
+            Assert.Equal(LanguageType.KOR, LanguageManager.inst.languageType);
+            Assert.True(log.Has(LogKind.Warning, "stored language 99"));
+        }
+        finally
+        {
+            PreferenceStore.ResetCurrent();
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -125,11 +125,17 @@ public sealed class HelpTests
         var picture = Bounds(play.Game.Img.SceneObject);
         Assert.True(picture.min.X >= area.min.X && picture.max.X <= area.max.X && picture.min.Y >= area.min.Y && picture.max.Y <= area.max.Y,
             $"picture {picture} is not inside the area {area}");
-        // At 16:9 and wider the picture is shown at its own size.
-        float shown = picture.max.X - picture.min.X;
-        float full = 1500f * height / 1080f;
-        if (width * 9 >= height * 16) Assert.Equal(full, shown, 0.5f);
-        else Assert.True(shown < full);
+        // The sheet ends above the band the bottom banner takes, so no dot sits under an ad.
+        float unit = height / 1080f;
+        Assert.True(area.min.Y >= 110f * unit, $"the play area reaches down to {area.min.Y / unit} units");
+        // At 16:9 and wider only the height limits the picture: with its margin it fills the sheet's height.
+        float shownHeight = picture.max.Y - picture.min.Y;
+        float shownWidth = picture.max.X - picture.min.X;
+        float margin = play.Game.Img.SceneObject.Transform.Parent!.SceneObject.GetComponent<PictureFit>()!.margin;
+        float fillsHeight = (area.max.Y - area.min.Y) * 840f / (840f + 2 * margin);
+        if (width * 9 >= height * 16) Assert.Equal(fillsHeight, shownHeight, 1f);
+        else Assert.True(shownHeight < fillsHeight);
+        Assert.Equal(1500f / 840f, shownWidth / shownHeight, 0.01f);
         // The corner dots' touch areas stay on screen and clear of the side buttons.
         foreach (var dot in play.Dots)
         {
@@ -137,6 +143,8 @@ public sealed class HelpTests
             Assert.True(b.min.X >= 0 && b.max.X <= width && b.min.Y >= 0 && b.max.Y <= height);
             Assert.True(b.min.X > Bounds(play.Window.btn_left!.SceneObject).max.X);
             Assert.True(b.max.X < Bounds(play.Window.btn_right!.SceneObject).min.X);
+            // Even shrunk to fit, a dot keeps a touch area a small finger can hit.
+            if (width * 9 >= height * 16) Assert.True(b.max.X - b.min.X >= 64f * unit, $"a dot's touch area is {(b.max.X - b.min.X) / unit} units");
         }
     }
 

@@ -143,7 +143,9 @@ public sealed class SceneObjectPoolManagerTests
         Assert.Equal(5, log.Of(LogKind.Error).Count(e => e.Message == "key == null"));
 
         Assert.Null(Pool.GetSceneObjectFromPool(null, "noTemplate", layer));
-        Assert.True(log.Has(LogKind.Error, "sources is null"));
+        Assert.Null(Pool.GetSceneObjectFromPool(null, "noTemplate", layer));
+        // Once per pool, naming it.
+        Assert.Single(log.Of(LogKind.Error), e => e.Message == "sources is null: pool 'noTemplate' has no template to clone");
         Assert.True(untracked.ActiveSelf);
     }
 

@@ -134,6 +134,34 @@ public class LanguageManagerTests
     }
 
     [Fact]
+    public void A_missing_or_empty_cell_shows_English_or_the_key_and_is_reported_once_per_column()
+    {
+        using var host = new HeadlessHost();
+        using var assets = new TempAssets().Write("table/Language.json", """
+            {"list":[
+              {"key":"是","cn":"是","KOR":"예","JPN":""},
+              {"key":"否","cn":"否"},
+              {"key":"提示","en":"Notice","cn":"提示"}
+            ]}
+            """);
+        using var log = new LogCapture();
+        var manager = ManagerFollowing(LanguageType.EN);
+
+        Assert.Equal("是", manager.GetTxt("是", LanguageType.EN));
+        Assert.Equal("否", manager.GetTxt("否", LanguageType.EN));
+        Assert.Equal("예", manager.GetTxt("是", LanguageType.KOR));
+        Assert.Equal("Notice", manager.GetTxt("提示", LanguageType.KOR));
+        Assert.Equal("Notice", manager.GetTxt("提示", LanguageType.JPN));
+        Assert.Equal("是", manager.GetTxt("是", LanguageType.JPN));
+
+        var warnings = log.Of(LogKind.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, m => m.Contains("table/Language") && m.Contains("'en'") && m.Contains("\"是\""));
+        Assert.Contains(warnings, m => m.Contains("'KOR'") && m.Contains("English"));
+        Assert.Contains(warnings, m => m.Contains("'JPN'"));
+    }
+
+    [Fact]
     public void Without_a_table_every_key_shows_itself()
     {
         using var host = new HeadlessHost();

@@ -38,6 +38,21 @@ public class TableLoadingTests
     }
 
     [Fact]
+    public void Bad_JSON_in_a_table_is_one_error_that_names_the_file()
+    {
+        using var host = new HeadlessHost();
+        using var assets = new TempAssets();
+        using var log = new LogCapture();
+        assets.Write("table/Language.json", "{\"list\":[{\"key\":\"是\",}");
+
+        Assert.Empty(LanguageList.inst.list);
+        Assert.Empty(LanguageList.inst.list);
+
+        var error = Assert.Single(log.Of(LogKind.Error));
+        Assert.StartsWith("table/Language.json: bad JSON for LanguageList at line 1", error.Message);
+    }
+
+    [Fact]
     public void Rows_keep_file_order_ignore_unknown_members_and_default_missing_ones()
     {
         using var host = new HeadlessHost();

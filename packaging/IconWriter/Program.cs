@@ -1,0 +1,29 @@
+namespace CountDots.Packaging;
+
+/// <summary>
+/// Writes CountDots.png (256 px, for the Linux launcher), CountDots.ico (Windows) and CountDots.icns
+/// (macOS) into the folder named on the command line.
+/// </summary>
+internal static class Program
+{
+    private static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: IconWriter OUTPUT_FOLDER");
+            return 2;
+        }
+        var folder = Path.GetFullPath(args[0]);
+        Directory.CreateDirectory(folder);
+        var rendered = new Dictionary<int, byte[]>();
+        byte[] Png(int size) => rendered.TryGetValue(size, out var png) ? png : rendered[size] = IconPng.Render(size);
+
+        File.WriteAllBytes(Path.Combine(folder, "CountDots.png"), Png(256));
+        File.WriteAllBytes(Path.Combine(folder, "CountDots.ico"), IcoFile.Build(IcoSizes.Select(s => (s, Png(s))).ToList()));
+        File.WriteAllBytes(Path.Combine(folder, "CountDots.icns"), IcnsFile.Build(Png));
+        Console.WriteLine("icons written to " + folder);
+        return 0;
+    }
+}
