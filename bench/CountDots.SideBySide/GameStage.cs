@@ -12,7 +12,7 @@ namespace CountDots.SideBySide;
 public sealed class GameStage : IDisposable
 {
     private const int FrameRateWhilePlaying = 60;
-    private const double IdleSecondsAtCheckpoint = 20;
+    private const int IdleFramesAtCheckpoint = 720;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "countdots-side-by-side-" + Environment.ProcessId);
     private readonly DesktopOptions _options;
@@ -94,8 +94,8 @@ public sealed class GameStage : IDisposable
 
     /// <summary>
     /// Plays level after level in one process (time runs faster, the frames are drawn as usual); after each
-    /// count in <paramref name="checkpoints"/> the play screen of the next level is shown at 60 fps for twenty
-    /// seconds and the resident memory printed (and that frame recorded for the bare program).
+    /// count in <paramref name="checkpoints"/> the play screen of the next level is shown at 60 fps for 720
+    /// frames and the resident memory printed (and that frame recorded for the bare program).
     /// </summary>
     public int PlayLevels(int[] checkpoints, string? record)
     {
@@ -119,9 +119,9 @@ public sealed class GameStage : IDisposable
             }
             GameTime.Scale = 1f;
             Capped();
-            // Long enough for the GPU copies of pictures unseen for 600 frames to be let go (software rendering
-            // draws this window at about 40 fps), as they are in unhurried play.
-            Seconds(IdleSecondsAtCheckpoint);
+            // Long enough for the GPU copies of pictures unseen for 600 frames to be let go, as they are in
+            // unhurried play; counted in frames, as the window's cache counts, whatever the machine's pace.
+            Frames(IdleFramesAtCheckpoint);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"levels {played} rss-mb {CpuProbe.ResidentMegabytes():0.0} {CpuProbe.ResidentDetail()}"));
             // SIDE_BY_SIDE_MEMORY=PATH: the process's memory map and the live GPU textures, to find what holds memory.
