@@ -103,6 +103,7 @@ public sealed partial class DesktopHost : IDisposable
             _window.UpdateScreenSize();
             _input.Poll();
             _shaker.Update();
+            if (SkipFrameWhileMinimised(ref last)) continue;
             double now = _clock.Elapsed.TotalSeconds;
             Runtime.RunFrame((float)(now - last));
             last = now;

@@ -23,6 +23,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device; null (after one warning) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        // For measuring: ALSA's null device keeps the mixing thread busy on a whole core.
+        if (Environment.GetEnvironmentVariable("COUNTDOTS_NO_AUDIO") == "1")
+        {
+            Log.Info("COUNTDOTS_NO_AUDIO=1: the sound device is not opened, the game runs silently");
+            return null;
+        }
         try
         {
             Raylib.InitAudioDevice();

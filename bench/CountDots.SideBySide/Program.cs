@@ -1,0 +1,52 @@
+using System.Globalization;
+using CountDots.Desktop;
+using CountDots.Engine;
+using CountDots.Game;
+using CountDots.Measuring;
+
+namespace CountDots.SideBySide;
+
+/// <summary>
+/// The game side of bench/side-by-side.sh: the real game in a real window (shipped assets, the game's own entry),
+/// brought to one screen and measured there — CPU per frame (process and main thread), bytes allocated per
+/// frame on the main thread, resident memory — with the frame recorded for the bare raylib program.
+/// Usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels A,B]
+/// Screens: menu, play, complete, book, gate, settings, more, levels.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels 50,500]");
+            return 2;
+        }
+        var screen = args[0];
+        double seconds = 5, warmup = 2;
+        string? record = null;
+        int[] levels = { 50, 500 };
+        for (int i = 1; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--warmup": warmup = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--record": record = args[++i]; break;
+                case "--levels": levels = Array.ConvertAll(args[++i].Split(','), s => int.Parse(s, CultureInfo.InvariantCulture)); break;
+                default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
+            }
+        }
+        // The long run of levels uses the smallest window, so it is quick in software rendering.
+        using var stage = screen == "levels" ? new GameStage(800, 450) : new GameStage();
+        try
+        {
+            return screen == "levels" ? stage.PlayLevels(levels, record) : stage.Measure(screen, warmup, seconds, record);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine("side-by-side: " + ex.Message);
+            return 1;
+        }
+    }
+}
