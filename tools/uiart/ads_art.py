@@ -11,6 +11,7 @@ import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
+import uiart  # noqa: E402
 from uiart import Canvas, coverage, rounded_rect_distance, smoothstep  # noqa: E402  (shared drawing helpers)
 
 OUT = os.path.normpath(os.path.join(HERE, "..", "..", "assets", "UI", "ads"))
@@ -79,15 +80,8 @@ def star_points(cx, cy, outer, inner, n=5):
     return pts
 
 
-def save(name, c, border=None):
-    os.makedirs(OUT, exist_ok=True)
-    path = os.path.join(OUT, name + ".png")
-    with open(path, "wb") as f:
-        f.write(c.png())
-    if border is not None:
-        with open(path + ".sprite.json", "w", encoding="utf-8") as f:
-            f.write('{"border": [%d, %d, %d, %d]}\n' % tuple(border))
-    print("wrote", os.path.relpath(path, os.path.join(HERE, "..", "..")))
+def save(name, canvas, border=None):
+    uiart.write_sprite(os.path.join(OUT, name + ".png"), canvas, border)
 
 
 def close_button():

@@ -8,13 +8,13 @@ Buttons, cards, blobs and icons are white-based (the engine multiplies them by t
 emblems and the mute mark carry their own colours. Shapes are signed distance functions, so edges are
 anti-aliased at any size.
 """
-import json
 import math
 import os
 import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
+import uiart  # noqa: E402
 from uiart import Canvas, coverage, rounded_rect_distance, smoothstep  # noqa: E402
 
 OUT = os.path.normpath(os.path.join(HERE, "..", "..", "assets", "UI", "menu"))
@@ -133,19 +133,8 @@ def shine(c, f, y_from, y_to, alpha):
                 c.over(x, y, 1.0, 1.0, 1.0, a)
 
 
-def save(name, c, border=None):
-    os.makedirs(OUT, exist_ok=True)
-    path = os.path.join(OUT, name + ".png")
-    with open(path, "wb") as f:
-        f.write(c.png())
-    meta = path + ".sprite.json"
-    if border:
-        with open(meta, "w", encoding="utf-8") as f:
-            json.dump({"border": border}, f)
-            f.write("\n")
-    elif os.path.exists(meta):
-        os.remove(meta)
-    print("wrote", os.path.relpath(path, os.path.join(HERE, "..", "..")))
+def save(name, canvas, border=None):
+    uiart.write_sprite(os.path.join(OUT, name + ".png"), canvas, border)
 
 
 WHITE = (1.0, 1.0, 1.0)

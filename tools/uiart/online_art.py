@@ -14,6 +14,7 @@ import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
+import uiart  # noqa: E402
 from uiart import Canvas, coverage, rounded_rect_distance, smoothstep  # noqa: E402
 
 ROOT = os.path.normpath(os.path.join(HERE, "..", ".."))
@@ -101,13 +102,7 @@ def fill_gradient(c, dist, top, bottom, box):
 
 
 def save(path, canvas, border=None):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "wb") as f:
-        f.write(canvas.png())
-    if border is not None:
-        with open(path + ".sprite.json", "w", encoding="utf-8") as f:
-            f.write('{"border": [%d, %d, %d, %d]}\n' % tuple(border))
-    print("wrote", os.path.relpath(path, ROOT))
+    uiart.write_sprite(path, canvas, border)
 
 
 WHITE = (1.0, 1.0, 1.0)
@@ -304,7 +299,7 @@ def icon_train():
     return c
 
 
-ICONS = {1: icon_flowers, 2: icon_piano, 3: icon_dots, 4: icon_paint, 5: icon_cat, 6: icon_star, 7: icon_fish, 8: icon_train}
+ICONS = {1: icon_flowers, 2: icon_piano, 3: icon_fish, 4: icon_paint, 5: icon_cat, 6: icon_star, 7: icon_dots, 8: icon_train}
 
 
 if __name__ == "__main__":

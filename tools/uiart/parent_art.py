@@ -6,7 +6,6 @@ Shapes are white-based (tinted by the image colour at use) except where a sprite
 are drawn as signed-distance shapes, so their edges are smooth at any of the sizes below. The shared
 rasteriser and PNG writer come from uiart.py next to this file.
 """
-import json
 import math
 import os
 import sys
@@ -80,15 +79,7 @@ def fill(canvas, sdf, color, alpha=1.0):
 
 
 def save(name, canvas, border=None):
-    os.makedirs(OUT, exist_ok=True)
-    path = os.path.join(OUT, name + ".png")
-    with open(path, "wb") as f:
-        f.write(canvas.png())
-    if border is not None:
-        with open(path + ".sprite.json", "w", encoding="utf-8") as f:
-            json.dump({"border": border}, f)
-            f.write("\n")
-    print("wrote", os.path.relpath(path, os.path.join(HERE, "..", "..")))
+    uiart.write_sprite(os.path.join(OUT, name + ".png"), canvas, border)
 
 
 # --- shapes -----------------------------------------------------------------------------------

@@ -5,28 +5,20 @@ glow, the round candy buttons with their icons, and the pointing hand of the fir
 Standard library only, so anyone can run it again: python3 tools/uiart/play_art.py
 White-based sprites are tinted at use (the engine multiplies them by the image colour).
 """
-import json
 import math
 import os
 import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
+import uiart  # noqa: E402
 from uiart import Canvas, coverage, rounded_rect_distance, smoothstep  # noqa: E402
 
 OUT = os.path.normpath(os.path.join(HERE, "..", "..", "assets", "UI", "play"))
 
 
 def save(name, canvas, border=None):
-    os.makedirs(OUT, exist_ok=True)
-    path = os.path.join(OUT, name + ".png")
-    with open(path, "wb") as f:
-        f.write(canvas.png())
-    if border is not None:
-        with open(path + ".sprite.json", "w", encoding="utf-8") as f:
-            json.dump({"border": border}, f)
-            f.write("\n")
-    print("wrote", os.path.relpath(path, os.path.join(HERE, "..", "..")))
+    uiart.write_sprite(os.path.join(OUT, name + ".png"), canvas, border)
 
 
 def paint(c, fn):

@@ -15,6 +15,7 @@ import sys
 import wave
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import uiart  # noqa: E402
 from uiart import Canvas, coverage, smoothstep  # noqa: E402  (shared PNG writer and helpers)
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -111,14 +112,7 @@ def soft_shadow(c, sdf, blur, alpha, dy):
 
 
 def save(folder, name, canvas, border=None):
-    os.makedirs(folder, exist_ok=True)
-    path = os.path.join(folder, name + ".png")
-    with open(path, "wb") as f:
-        f.write(canvas.png())
-    if border is not None:
-        with open(path + ".sprite.json", "w", encoding="utf-8") as f:
-            f.write('{"border": [%d, %d, %d, %d]}\n' % tuple(border))
-    print("wrote", os.path.relpath(path, ROOT))
+    uiart.write_sprite(os.path.join(folder, name + ".png"), canvas, border)
 
 
 # ---- stars ------------------------------------------------------------------------------------------

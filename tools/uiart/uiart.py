@@ -94,15 +94,24 @@ class Canvas:
         return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
 
 
-def save(name, canvas, border):
-    os.makedirs(OUT, exist_ok=True)
-    path = os.path.join(OUT, name + ".png")
+def write_sprite(path, canvas, border=None):
+    """Writes canvas as the PNG at path and, with a 9-slice border [left, bottom, right, top], its side file
+    (a stale side file of a sprite that no longer has a border is removed)."""
+    os.makedirs(os.path.dirname(path), exist_ok=True)
     with open(path, "wb") as f:
         f.write(canvas.png())
-    with open(path + ".sprite.json", "w", encoding="utf-8") as f:
-        json.dump({"border": border}, f)
-        f.write("\n")
+    meta = path + ".sprite.json"
+    if border:
+        with open(meta, "w", encoding="utf-8") as f:
+            json.dump({"border": list(border)}, f)
+            f.write("\n")
+    elif os.path.exists(meta):
+        os.remove(meta)
     print("wrote", os.path.relpath(path, os.path.join(HERE, "..", "..")))
+
+
+def save(name, canvas, border):
+    write_sprite(os.path.join(OUT, name + ".png"), canvas, border)
 
 
 def panel():
