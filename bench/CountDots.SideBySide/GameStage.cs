@@ -9,7 +9,7 @@ using CountDots.Measuring;
 namespace CountDots.SideBySide;
 
 /// <summary>The game in a window, started as the executable starts it, and the ways to bring it to each screen.</summary>
-public sealed class GameStage : IDisposable
+public sealed partial class GameStage : IDisposable
 {
     private const int FrameRateWhilePlaying = 60;
     private const int IdleFramesAtCheckpoint = 720;
@@ -19,14 +19,14 @@ public sealed class GameStage : IDisposable
     private readonly FrameRecorder _recorder = new();
     private readonly DesktopHost _host;
 
-    public GameStage(int width = 1280, int height = 720)
+    public GameStage(int width = 1280, int height = 720, string language = "en")
     {
-        LaunchOptions.Current = new LaunchOptions { Language = "en" };
+        LaunchOptions.Current = new LaunchOptions { Language = language };
         DesktopServices.Install();
         AppInfo.SetDataFolder(_data);
         PreferenceStore.DefaultFolder = AppInfo.DataFolder;
         PreferenceStore.Current.SetInt(LinkPointGame.HandShownKey, 1);
-        _options = new DesktopOptions { Width = width, Height = height, Language = "en", BuildDrawList = _recorder.Build, DefaultFrameRate = 0 };
+        _options = new DesktopOptions { Width = width, Height = height, Language = language, BuildDrawList = _recorder.Build, DefaultFrameRate = 0 };
         _host = new DesktopHost(_options);
         // The frame being built is the last of the run: the host stops once it has counted it.
         _recorder.Stop = () => _options.MaxFrames = _host.FramesRun + 1;

@@ -10,7 +10,8 @@ namespace CountDots.SideBySide;
 /// The game side of bench/side-by-side.sh: the real game in a real window (shipped assets, the game's own entry),
 /// brought to one screen and measured there — CPU per frame (process and main thread), bytes allocated per
 /// frame on the main thread, resident memory — with the frame recorded for the bare raylib program.
-/// Usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels A,B]
+/// Usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels A,B] [--lang CODE]
+/// [--compare DIR [--switch-lang N]] (the last saves the screen with and without the texture atlas, see GameStage.Compare).
 /// Screens: menu, play, complete, book, gate, settings, more, levels.
 /// </summary>
 public static class Program
@@ -19,12 +20,13 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels 50,500]");
+            Console.Error.WriteLine("usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels 50,500] [--lang CODE] [--compare DIR [--switch-lang N]]");
             return 2;
         }
         var screen = args[0];
         double seconds = 5, warmup = 2;
-        string? record = null;
+        string? record = null, compare = null, language = "en";
+        int switchLanguage = -1;
         int[] levels = { 50, 500 };
         for (int i = 1; i < args.Length; i++)
         {
@@ -33,15 +35,21 @@ public static class Program
                 case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--warmup": warmup = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--record": record = args[++i]; break;
+                case "--lang": language = args[++i]; break;
+                case "--compare": compare = args[++i]; break;
+                case "--switch-lang": switchLanguage = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--levels": levels = Array.ConvertAll(args[++i].Split(','), s => int.Parse(s, CultureInfo.InvariantCulture)); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
         // The long run of levels uses the smallest window, so it is quick in software rendering.
-        using var stage = screen == "levels" ? new GameStage(800, 450) : new GameStage();
+        using var stage = screen == "levels" ? new GameStage(800, 450, language) : new GameStage(language: language);
         try
         {
-            return screen == "levels" ? stage.PlayLevels(levels, record) : stage.Measure(screen, warmup, seconds, record);
+            if (screen == "levels") return stage.PlayLevels(levels, record);
+            int status = stage.Measure(screen, warmup, seconds, record);
+            if (compare != null) stage.Compare(compare, switchLanguage);
+            return status;
         }
         catch (InvalidOperationException ex)
         {

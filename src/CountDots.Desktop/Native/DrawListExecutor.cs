@@ -20,12 +20,21 @@ internal sealed class DrawListExecutor
     /// <summary>Quads drawn by the last <see cref="Execute"/> (benchmarks and diagnostics).</summary>
     public int QuadsDrawn { get; private set; }
 
+    /// <summary>Times the last <see cref="Execute"/> changed texture between quads: each change starts a new draw call.</summary>
+    public int TextureChanges { get; private set; }
+
+    private uint _lastTexture;
+
     public void Execute(DrawList list, int screenHeight)
     {
         QuadsDrawn = 0;
+        TextureChanges = 0;
+        _lastTexture = uint.MaxValue;
         _clipDepth = 0;
         // Mirrored quads (negative scale) wind the other way and must not be culled.
         Rlgl.DisableBackfaceCulling();
+        // Every quad faces the viewer; rlgl keeps the normal until told otherwise.
+        Rlgl.Normal3f(0f, 0f, 1f);
         var items = list.AsSpan();
         for (int i = 0; i < items.Length; i++)
         {
@@ -57,24 +66,54 @@ internal sealed class DrawListExecutor
     {
         if (c.Color.a <= 0f) return;
         if (_clipDepth > 0 && _clips[_clipDepth - 1].width <= 0f) return;
-        uint id = c.Texture != null ? _textures.Resolve(c.Texture) : 0;
-        if (id == 0)
+        uint id;
+        GpuTexture? gpu = null;
+        if (c.Texture != null)
         {
-            if (c.Texture != null) return;
+            gpu = _textures.Resolve(c.Texture, c.UvMin, c.UvMax);
+            if (gpu == null) return;
+            id = gpu.DrawId;
+        }
+        else
+        {
             id = Rlgl.GetTextureIdDefault();
         }
         var (r, g, b, a) = c.Color.ToBytes();
+        // Consecutive quads on one texture (an atlas page above all) stay in one draw call.
+        if (id != _lastTexture)
+        {
+            TextureChanges++;
+            _lastTexture = id;
+        }
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Normal3f(0f, 0f, 1f);
         // rlgl wants upper-left, lower-left, lower-right, upper-right.
-        if (c.HasCornerUvs)
+        if (gpu?.Page != null)
         {
-            Vertex(c.P1, c.Uv1.X, c.Uv1.Y, screenHeight);
-            Vertex(c.P0, c.Uv0.X, c.Uv0.Y, screenHeight);
-            Vertex(c.P3, c.Uv3.X, c.Uv3.Y, screenHeight);
-            Vertex(c.P2, c.Uv2.X, c.Uv2.Y, screenHeight);
+            var m = gpu.Uv;
+            if (c.HasCornerUvs)
+            {
+                Vertex(c.P1, m.Map(c.Uv1), screenHeight);
+                Vertex(c.P0, m.Map(c.Uv0), screenHeight);
+                Vertex(c.P3, m.Map(c.Uv3), screenHeight);
+                Vertex(c.P2, m.Map(c.Uv2), screenHeight);
+            }
+            else
+            {
+                float u0 = m.MapU(c.UvMin.X), u1 = m.MapU(c.UvMax.X), v0 = m.MapV(c.UvMin.Y), v1 = m.MapV(c.UvMax.Y);
+                Vertex(c.P1, u0, v1, screenHeight);
+                Vertex(c.P0, u0, v0, screenHeight);
+                Vertex(c.P3, u1, v0, screenHeight);
+                Vertex(c.P2, u1, v1, screenHeight);
+            }
+        }
+        else if (c.HasCornerUvs)
+        {
+            Vertex(c.P1, c.Uv1, screenHeight);
+            Vertex(c.P0, c.Uv0, screenHeight);
+            Vertex(c.P3, c.Uv3, screenHeight);
+            Vertex(c.P2, c.Uv2, screenHeight);
         }
         else
         {
@@ -86,6 +125,8 @@ internal sealed class DrawListExecutor
         Rlgl.End();
         QuadsDrawn++;
     }
+
+    private static void Vertex(Vector2 p, Vector2 uv, float screenHeight) => Vertex(p, uv.X, uv.Y, screenHeight);
 
     private static void Vertex(Vector2 p, float u, float v, float screenHeight)
     {

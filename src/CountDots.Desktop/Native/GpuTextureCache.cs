@@ -1,13 +1,13 @@
-using System.Runtime.InteropServices;
 using CountDots.Engine;
 using Raylib_cs;
 
 namespace CountDots.Desktop.Native;
 
 /// <summary>
-/// Uploads engine textures to the GPU on first use and again when their pixels change. Textures not drawn
-/// for a while (text textures of texts that changed) are released; their pixels stay on the engine side,
-/// so drawing them later simply uploads them once more.
+/// Uploads engine textures to the GPU on first use and again when their pixels change. Small ones (texts, small
+/// sprites) are packed into shared <see cref="TextureAtlas"/> pages, so a run of them draws in one batch; large
+/// ones get a texture of their own. Textures not drawn for a while (text textures of texts that changed) are
+/// released; their pixels stay on the engine side, so drawing them later simply uploads them once more.
 /// </summary>
 internal sealed class GpuTextureCache
 {
@@ -18,19 +18,50 @@ internal sealed class GpuTextureCache
     private const int UnusedFramesBeforeReleaseOfPixels = 120;
     private const int SweepEveryFrames = 30;
 
+    // Texture coordinates this far past 0 or 1 are taken as meant (rounding), not as a look past the edge.
+    private const float EdgeTolerance = 1e-3f;
+
     private readonly List<Texture> _live = new();
+    private readonly TextureAtlas _atlas;
+    private bool _atlasEnabled = true;
     private int _frame;
 
+    public GpuTextureCache() : this(new RaylibAtlasPageStore())
+    {
+    }
+
+    public GpuTextureCache(IAtlasPageStore pages) => _atlas = new TextureAtlas(pages);
+
     public int LiveCount => _live.Count;
+
+    public int AtlasPageCount => _atlas.PageCount;
+
+    /// <summary>Whether small textures are packed into shared pages; changing it releases every texture.</summary>
+    public bool AtlasEnabled
+    {
+        get => _atlasEnabled;
+        set
+        {
+            if (value == _atlasEnabled) return;
+            ReleaseAll();
+            _atlasEnabled = value;
+        }
+    }
 
     public void BeginFrame()
     {
         _frame++;
-        if (_frame % SweepEveryFrames == 0) ReleaseUnused();
+        if (_frame % SweepEveryFrames != 0) return;
+        ReleaseUnused();
+        _atlas.Compact();
     }
 
-    /// <summary>The GPU texture id for <paramref name="texture"/>; 0 when it cannot be uploaded.</summary>
-    public uint Resolve(Texture texture)
+    /// <summary>
+    /// The GPU copy of <paramref name="texture"/>, uploaded if needed; null when it cannot be uploaded.
+    /// <paramref name="uvMin"/> and <paramref name="uvMax"/> bound the coordinates the quad samples: a texture drawn
+    /// past its edges leaves the atlas for a texture of its own, whose clamping repeats its edge pixels there.
+    /// </summary>
+    public GpuTexture? Resolve(Texture texture, System.Numerics.Vector2 uvMin, System.Numerics.Vector2 uvMax)
     {
         var gpu = texture.BackendHandle as GpuTexture;
         if (gpu == null)
@@ -39,18 +70,31 @@ internal sealed class GpuTextureCache
             texture.BackendHandle = gpu;
         }
         gpu.LastUsedFrame = _frame;
-        if (gpu.Version != texture.Version || gpu.Handle.Id == 0)
+        if (!gpu.OwnTexture && PastEdges(uvMin, uvMax))
         {
-            if (gpu.Failed && gpu.Version == texture.Version) return 0;
-            Upload(texture, gpu);
+            gpu.OwnTexture = true;
+            _atlas.Free(gpu);
         }
-        return gpu.Handle.Id;
+        if (gpu.Version != texture.Version || !gpu.IsUploaded)
+        {
+            if (gpu.Failed && gpu.Version == texture.Version) return null;
+            Upload(texture, gpu);
+            if (gpu.Failed) return null;
+        }
+        return gpu;
     }
 
     public void ReleaseAll()
     {
         for (int i = 0; i < _live.Count; i++) Release(_live[i]);
         _live.Clear();
+        _atlas.Clear();
+    }
+
+    private static bool PastEdges(System.Numerics.Vector2 a, System.Numerics.Vector2 b)
+    {
+        const float lo = -EdgeTolerance, hi = 1f + EdgeTolerance;
+        return a.X < lo || a.Y < lo || b.X < lo || b.Y < lo || a.X > hi || a.Y > hi || b.X > hi || b.Y > hi;
     }
 
     private void ReleaseUnused()
@@ -66,42 +110,56 @@ internal sealed class GpuTextureCache
         }
     }
 
-    private static void Release(Texture t)
+    private void Release(Texture t)
     {
-        if (t.BackendHandle is GpuTexture g && g.Handle.Id != 0)
-        {
-            Raylib.UnloadTexture(g.Handle);
-            g.Handle = default;
-            g.Version = -1;
-        }
+        if (t.BackendHandle is not GpuTexture g) return;
+        _atlas.Free(g);
+        if (g.Handle.Id != 0) Raylib.UnloadTexture(g.Handle);
+        g.Handle = default;
+        g.Version = -1;
+        g.Listed = false;
     }
 
     private void Upload(Texture texture, GpuTexture gpu)
     {
-        bool wasLive = gpu.Handle.Id != 0;
         gpu.Version = texture.Version;
         gpu.Failed = false;
-        if (texture.Rgba != null)
+        if (_atlasEnabled && !gpu.OwnTexture && _atlas.Accepts(texture.Width, texture.Height) && UploadToAtlas(texture, gpu))
         {
-            UploadPixels(texture, gpu, texture.Rgba);
-        }
-        else if (texture.Encoded != null)
-        {
-            UploadEncoded(texture, gpu, texture.Encoded);
+            if (gpu.Handle.Id != 0) Raylib.UnloadTexture(gpu.Handle);
+            gpu.Handle = default;
         }
         else
         {
-            gpu.Failed = true;
+            _atlas.Free(gpu);
+            if (texture.Rgba != null) UploadPixels(texture, gpu, texture.Rgba);
+            else if (texture.Encoded != null) UploadEncoded(gpu, texture.Encoded);
+            if (gpu.Handle.Id == 0)
+            {
+                gpu.Failed = true;
+                Log.Warning($"texture '{texture.Name}' could not be uploaded");
+                return;
+            }
+            Raylib.SetTextureFilter(gpu.Handle, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(gpu.Handle, TextureWrap.Clamp);
         }
-        if (gpu.Handle.Id == 0)
-        {
-            gpu.Failed = true;
-            Log.Warning($"texture '{texture.Name}' could not be uploaded");
-            return;
-        }
-        Raylib.SetTextureFilter(gpu.Handle, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu.Handle, TextureWrap.Clamp);
-        if (!wasLive) _live.Add(texture);
+        if (gpu.Listed) return;
+        gpu.Listed = true;
+        _live.Add(texture);
+    }
+
+    private unsafe bool UploadToAtlas(Texture texture, GpuTexture gpu)
+    {
+        int w = texture.Width, h = texture.Height;
+        if (texture.Rgba != null) return _atlas.Place(gpu, w, h, texture.Rgba);
+        if (texture.Encoded == null) return false;
+        var image = Raylib.LoadImageFromMemory(FileTypeOf(texture.Encoded), texture.Encoded);
+        if (image.Width == 0) return false;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // The header's size is what the quads were laid out for; a file that decodes otherwise is drawn on its own.
+        bool placed = image.Width == w && image.Height == h && _atlas.Place(gpu, w, h, new ReadOnlySpan<byte>(image.Data, w * h * 4));
+        Raylib.UnloadImage(image);
+        return placed;
     }
 
     private static unsafe void UploadPixels(Texture texture, GpuTexture gpu, byte[] rgba)
@@ -127,7 +185,7 @@ internal sealed class GpuTextureCache
         }
     }
 
-    private static void UploadEncoded(Texture texture, GpuTexture gpu, byte[] bytes)
+    private static void UploadEncoded(GpuTexture gpu, byte[] bytes)
     {
         if (gpu.Handle.Id != 0) Raylib.UnloadTexture(gpu.Handle);
         gpu.Handle = default;

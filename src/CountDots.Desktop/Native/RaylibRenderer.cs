@@ -21,6 +21,8 @@ public sealed class RaylibRenderer : IRenderer
     {
         _build = build;
         _executor = new DrawListExecutor(_textures);
+        // COUNTDOTS_NO_TEXTURE_ATLAS=1 gives every texture its own GPU texture, to compare or to rule the atlas out.
+        if (Environment.GetEnvironmentVariable("COUNTDOTS_NO_TEXTURE_ATLAS") == "1") _textures.AtlasEnabled = false;
     }
 
     public Engine.Color ClearColor { get; set; } = new(1f, 0.97f, 0.92f, 1f);
@@ -32,7 +34,23 @@ public sealed class RaylibRenderer : IRenderer
 
     public int LastQuadCount => _executor.QuadsDrawn;
 
+    /// <summary>Texture changes in the last frame: each one starts a new GPU draw call.</summary>
+    public int LastTextureChanges => _executor.TextureChanges;
+
     public int UploadedTextureCount => _textures.LiveCount;
+
+    /// <summary>Shared pages small textures are packed into (see <see cref="TextureAtlasEnabled"/>).</summary>
+    public int AtlasPageCount => _textures.AtlasPageCount;
+
+    /// <summary>
+    /// Whether small textures (texts, small sprites) are packed into shared pages, so runs of them draw in one
+    /// batch; on by default. Changing it releases every GPU texture (they upload again as drawn); call it between frames.
+    /// </summary>
+    public bool TextureAtlasEnabled
+    {
+        get => _textures.AtlasEnabled;
+        set => _textures.AtlasEnabled = value;
+    }
 
     public void Render(Scene scene)
     {
