@@ -25,11 +25,15 @@ internal sealed class DrawListExecutor
 
     private uint _lastTexture;
 
+    // The atlas page of the last packed texture drawn this frame.
+    private AtlasPage? _page;
+
     public void Execute(DrawList list, int screenHeight)
     {
         QuadsDrawn = 0;
         TextureChanges = 0;
         _lastTexture = uint.MaxValue;
+        _page = null;
         _clipDepth = 0;
         // Mirrored quads (negative scale) wind the other way and must not be culled.
         Rlgl.DisableBackfaceCulling();
@@ -73,6 +77,13 @@ internal sealed class DrawListExecutor
             gpu = _textures.Resolve(c.Texture, c.UvMin, c.UvMax);
             if (gpu == null) return;
             id = gpu.DrawId;
+            if (gpu.Page != null) _page = gpu.Page;
+        }
+        else if (_page != null)
+        {
+            // Untextured: white from the page drawn last, so the batch goes on (the same as rlgl's white texture).
+            DrawWhiteQuad(c, _page, screenHeight);
+            return;
         }
         else
         {
@@ -80,11 +91,7 @@ internal sealed class DrawListExecutor
         }
         var (r, g, b, a) = c.Color.ToBytes();
         // Consecutive quads on one texture (an atlas page above all) stay in one draw call.
-        if (id != _lastTexture)
-        {
-            TextureChanges++;
-            _lastTexture = id;
-        }
+        NoteTexture(id);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
@@ -124,6 +131,29 @@ internal sealed class DrawListExecutor
         }
         Rlgl.End();
         QuadsDrawn++;
+    }
+
+    private void DrawWhiteQuad(in DrawCommand c, AtlasPage page, float screenHeight)
+    {
+        var (r, g, b, a) = c.Color.ToBytes();
+        NoteTexture(page.Id);
+        Rlgl.SetTexture(page.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        var w = page.WhiteUv;
+        Vertex(c.P1, w, screenHeight);
+        Vertex(c.P0, w, screenHeight);
+        Vertex(c.P3, w, screenHeight);
+        Vertex(c.P2, w, screenHeight);
+        Rlgl.End();
+        QuadsDrawn++;
+    }
+
+    private void NoteTexture(uint id)
+    {
+        if (id == _lastTexture) return;
+        TextureChanges++;
+        _lastTexture = id;
     }
 
     private static void Vertex(Vector2 p, Vector2 uv, float screenHeight) => Vertex(p, uv.X, uv.Y, screenHeight);

@@ -15,6 +15,8 @@ internal sealed class TextureAtlas
     /// <summary>Largest side of a texture packed here; larger ones get a GPU texture of their own.</summary>
     public const int DefaultMaxSide = 256;
 
+    private static readonly byte[] White = CreateWhite();
+
     private readonly IAtlasPageStore _store;
     private readonly List<AtlasPage> _pages = new();
     private readonly Dictionary<AtlasPage, List<GpuTexture>> _residents = new();
@@ -86,7 +88,7 @@ internal sealed class TextureAtlas
         for (int i = _pages.Count - 1; i >= 0; i--)
         {
             var page = _pages[i];
-            if (page.Packer.LiveCount > 0)
+            if (page.TextureCount > 0)
             {
                 if (emptiedOne || !page.Packer.IsFragmented) continue;
                 emptiedOne = true;
@@ -122,6 +124,7 @@ internal sealed class TextureAtlas
             uint id = _store.Create(PageSize);
             if (id == 0) return false;
             page = new AtlasPage(id, PageSize);
+            _store.Write(id, page.WhiteSlot.X, page.WhiteSlot.Y, AtlasPage.WhiteSide, AtlasPage.WhiteSide, White);
             _pages.Add(page);
             _residents[page] = new List<GpuTexture>();
             if (!page.Packer.TryPlace(width, height, out place)) return false;
@@ -139,6 +142,13 @@ internal sealed class TextureAtlas
         page.Id = 0;
         _residents.Remove(page);
         _pages.RemoveAt(index);
+    }
+
+    private static byte[] CreateWhite()
+    {
+        var white = new byte[AtlasPage.WhiteSide * AtlasPage.WhiteSide * 4];
+        Array.Fill(white, (byte)255);
+        return white;
     }
 
     // The texture forgets its place and uploads again when next drawn.
