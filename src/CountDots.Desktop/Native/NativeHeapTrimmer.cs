@@ -12,8 +12,14 @@ namespace CountDots.Desktop.Native;
 /// </summary>
 internal static partial class NativeHeapTrimmer
 {
+    private const int MallocTrimThreshold = -1;
     private const int MallocMmapThreshold = -3;
     private const int LargeBlockBytes = 256 * 1024;
+
+    // Fixing the mmap threshold also fixes glibc's trim threshold at its 128 KB default, and the GL driver's
+    // per-draw blocks then make the heap top shrink and grow again (brk, page faults) many times a frame: that
+    // cost the main thread more than the whole frame's own work. The side thread's trims give the top back anyway.
+    private const int TopKeptBytes = 16 * 1024 * 1024;
     private static readonly TimeSpan Every = TimeSpan.FromSeconds(5);
     private static int _started;
 
@@ -31,6 +37,7 @@ internal static partial class NativeHeapTrimmer
         try
         {
             MallOpt(MallocMmapThreshold, LargeBlockBytes);
+            MallOpt(MallocTrimThreshold, TopKeptBytes);
             MallocTrim(0);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
