@@ -11,14 +11,21 @@ internal sealed class AtlasPage
     /// <summary>Side of the white block in pixels: wide enough that bilinear filtering at its centre reads only white.</summary>
     public const int WhiteSide = 4;
 
-    public AtlasPage(uint id, int size)
+    public AtlasPage(uint id, int width, int height)
     {
         Id = id;
-        Packer = new ShelfPacker(size);
+        Packer = new ShelfPacker(width, height);
         Packer.TryPlace(WhiteSide, WhiteSide, out var white);
         WhiteSlot = white;
-        WhiteUv = new Vector2((white.X + WhiteSide / 2f) / size, (white.Y + WhiteSide / 2f) / size);
+        WhiteUv = new Vector2((white.X + WhiteSide / 2f) / width, (white.Y + WhiteSide / 2f) / height);
     }
+
+    public int Width => Packer.Width;
+
+    public int Height => Packer.Height;
+
+    /// <summary>Set when a larger page took over: nothing more is placed here, and it goes at the next compaction.</summary>
+    public bool Retired { get; set; }
 
     /// <summary>The GPU texture id; 0 once the page was let go.</summary>
     public uint Id { get; set; }

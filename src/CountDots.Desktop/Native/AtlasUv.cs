@@ -20,12 +20,12 @@ internal readonly struct AtlasUv
 
     public Vector2 Scale { get; }
 
-    /// <summary>The mapping for a <paramref name="width"/>×<paramref name="height"/> texture whose first pixel is at (<paramref name="x"/>, <paramref name="y"/>) on a square page of <paramref name="pageSize"/>.</summary>
-    public static AtlasUv ForSlot(int x, int y, int width, int height, int pageSize)
+    /// <summary>The mapping for a <paramref name="width"/>×<paramref name="height"/> texture whose first pixel is at (<paramref name="x"/>, <paramref name="y"/>) on a <paramref name="pageWidth"/>×<paramref name="pageHeight"/> page.</summary>
+    public static AtlasUv ForSlot(int x, int y, int width, int height, int pageWidth, int pageHeight)
     {
-        // A power-of-two page makes these divisions exact, so a pixel's centre lands where it did on its own texture.
-        float inv = 1f / pageSize;
-        return new AtlasUv(new Vector2(x * inv, y * inv), new Vector2(width * inv, height * inv));
+        // Power-of-two page sides make these divisions exact, so the texture's edges land exactly on pixel edges.
+        float iw = 1f / pageWidth, ih = 1f / pageHeight;
+        return new AtlasUv(new Vector2(x * iw, y * ih), new Vector2(width * iw, height * ih));
     }
 
     public Vector2 Map(Vector2 uv) => Offset + uv * Scale;

@@ -5,9 +5,9 @@ namespace CountDots.Desktop.Native;
 /// <summary>Atlas pages as GPU textures: bilinear and clamped like every other texture of the window.</summary>
 internal sealed class RaylibAtlasPageStore : IAtlasPageStore
 {
-    public uint Create(int size)
+    public uint Create(int width, int height)
     {
-        var image = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
+        var image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (texture.Id == 0) return 0;

@@ -1,7 +1,7 @@
 namespace CountDots.Desktop.Native;
 
 /// <summary>
-/// Places rectangles on one square atlas page in horizontal shelves. A shelf is as tall as the first
+/// Places rectangles on one atlas page in horizontal shelves. A shelf is as tall as the first
 /// rectangle that opened it (rounded up a little) and takes rectangles up to that height; freed places
 /// become gaps that later rectangles of the shelf reuse, a shelf left empty takes any height again, and
 /// the topmost empty shelves give their rows back. Pure bookkeeping: the pixels are the caller's.
@@ -14,14 +14,17 @@ internal sealed class ShelfPacker
     private readonly List<Shelf> _shelves = new();
     private int _top;
 
-    public ShelfPacker(int size)
+    public ShelfPacker(int width, int height)
     {
-        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size));
-        Size = size;
+        if (width <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        if (height <= 0) throw new ArgumentOutOfRangeException(nameof(height));
+        Width = width;
+        Height = height;
     }
 
-    /// <summary>Width and height of the page.</summary>
-    public int Size { get; }
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>Rectangles placed and not freed.</summary>
     public int LiveCount { get; private set; }
@@ -40,7 +43,7 @@ internal sealed class ShelfPacker
         }
     }
 
-    public long PageArea => (long)Size * Size;
+    public long PageArea => (long)Width * Height;
 
     /// <summary>
     /// True when at least half the page has been claimed but less than half of what was claimed is still in
@@ -59,13 +62,13 @@ internal sealed class ShelfPacker
     public bool TryPlace(int width, int height, out PackedRect place)
     {
         place = default;
-        if (width <= 0 || height <= 0 || width > Size || height > Size) return false;
+        if (width <= 0 || height <= 0 || width > Width || height > Height) return false;
         int shelf = FindShelf(width, height);
         if (shelf < 0)
         {
-            int h = Math.Min(Size, RoundUp(height));
-            if (_top + h > Size) h = height;
-            if (_top + h > Size) return false;
+            int h = Math.Min(Height, RoundUp(height));
+            if (_top + h > Height) h = height;
+            if (_top + h > Height) return false;
             _shelves.Add(new Shelf(_top, h));
             _top += h;
             shelf = _shelves.Count - 1;
@@ -104,7 +107,7 @@ internal sealed class ShelfPacker
         for (int i = 0; i < _shelves.Count; i++)
         {
             var s = _shelves[i];
-            if (s.Height < height || s.Height > limit || !s.HasRoom(width, Size)) continue;
+            if (s.Height < height || s.Height > limit || !s.HasRoom(width, Width)) continue;
             if (best < 0 || s.Height < _shelves[best].Height) best = i;
         }
         if (best >= 0) return best;
@@ -113,11 +116,11 @@ internal sealed class ShelfPacker
             var s = _shelves[i];
             if (s.Live == 0 && s.Height >= height) return i;
         }
-        if (_top + Math.Min(Size, RoundUp(height)) <= Size) return -1;
+        if (_top + Math.Min(Height, RoundUp(height)) <= Height) return -1;
         for (int i = 0; i < _shelves.Count; i++)
         {
             var s = _shelves[i];
-            if (s.Height >= height && s.HasRoom(width, Size)) return i;
+            if (s.Height >= height && s.HasRoom(width, Width)) return i;
         }
         return -1;
     }

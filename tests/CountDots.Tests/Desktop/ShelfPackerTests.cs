@@ -8,7 +8,7 @@ public sealed class ShelfPackerTests
     [Fact]
     public void Places_of_mixed_sizes_stay_on_the_page_and_never_overlap_until_it_is_full()
     {
-        var packer = new ShelfPacker(256);
+        var packer = new ShelfPacker(256, 256);
         var random = new Random(7);
         var placed = new List<PackedRect>();
         int refused = 0;
@@ -36,7 +36,7 @@ public sealed class ShelfPackerTests
     [Fact]
     public void Given_back_places_are_reused_and_neighbouring_gaps_merge()
     {
-        var packer = new ShelfPacker(128);
+        var packer = new ShelfPacker(128, 128);
         var row = new PackedRect[4];
         for (int i = 0; i < row.Length; i++) Assert.True(packer.TryPlace(30, 20, out row[i]));
         Assert.All(row, r => Assert.Equal(row[0].Y, r.Y));
@@ -56,7 +56,7 @@ public sealed class ShelfPackerTests
     [Fact]
     public void A_page_emptied_of_everything_is_whole_again_for_any_size()
     {
-        var packer = new ShelfPacker(64);
+        var packer = new ShelfPacker(64, 64);
         var all = new List<PackedRect>();
         while (packer.TryPlace(10, 10, out var r)) all.Add(r);
         Assert.False(packer.TryPlace(64, 64, out _));
@@ -73,7 +73,7 @@ public sealed class ShelfPackerTests
     [Fact]
     public void An_empty_shelf_in_the_middle_takes_a_lower_rectangle()
     {
-        var packer = new ShelfPacker(64);
+        var packer = new ShelfPacker(64, 64);
         Assert.True(packer.TryPlace(64, 20, out var low));
         Assert.True(packer.TryPlace(64, 40, out var high));
         Assert.False(packer.TryPlace(64, 8, out _));
@@ -92,7 +92,7 @@ public sealed class ShelfPackerTests
     [InlineData(10, 65)]
     public void Sizes_that_cannot_be_placed_are_refused(int w, int h)
     {
-        var packer = new ShelfPacker(64);
+        var packer = new ShelfPacker(64, 64);
         Assert.False(packer.TryPlace(w, h, out _));
         Assert.Equal(0, packer.LiveCount);
     }
@@ -100,7 +100,7 @@ public sealed class ShelfPackerTests
     [Fact]
     public void A_page_mostly_given_back_reads_as_fragmented_and_a_full_one_does_not()
     {
-        var packer = new ShelfPacker(100);
+        var packer = new ShelfPacker(100, 100);
         var all = new List<PackedRect>();
         while (packer.TryPlace(10, 10, out var r)) all.Add(r);
         Assert.False(packer.IsFragmented);

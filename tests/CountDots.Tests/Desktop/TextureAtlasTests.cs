@@ -47,6 +47,7 @@ public sealed class TextureAtlasTests
         Assert.True(atlas.Place(right, 9, 7, Solid(9, 7, 0, 255, 0, 255)));
         Assert.True(atlas.Place(under, 30, 9, Solid(30, 9, 0, 0, 255, 0)));
         var page = store.Pages[subject.Page!.Id];
+        var (pw, ph) = store.Sizes[subject.Page.Id];
 
         // Edges, corners, pixel centres and points between pixels; the quad's min/max and per-corner forms both map through Map.
         float[] coords = { 0f, 0.05f, 1f / 12, 0.2f, 0.5f, 0.77f, 11f / 12, 0.97f, 1f };
@@ -57,7 +58,7 @@ public sealed class TextureAtlasTests
                 var uv = subject.Uv.Map(new Vector2(u, v));
                 Assert.Equal(uv.X, subject.Uv.MapU(u));
                 Assert.Equal(uv.Y, subject.Uv.MapV(v));
-                var packed = Bilinear(page, 64, 64, uv.X, uv.Y);
+                var packed = Bilinear(page, pw, ph, uv.X, uv.Y);
                 for (int ch = 0; ch < 4; ch++) Assert.True(MathF.Abs(own[ch] - packed[ch]) < 0.01f, $"({u}, {v}) channel {ch}: {own[ch]} on its own, {packed[ch]} packed");
             }
     }
@@ -100,7 +101,7 @@ public sealed class TextureAtlasTests
         var atlas = new TextureAtlas(store, pageSize: 128, maxSide: 64);
         var random = new Random(5);
         var shown = new List<GpuTexture>();
-        int mostPages = 0, pagesForOneSet = 0;
+        long mostArea = 0, areaForOneSet = 0;
         // A language switch, twenty times over: every text on screen replaced by one of another size.
         for (int round = 0; round < 20; round++)
         {
@@ -117,12 +118,14 @@ public sealed class TextureAtlasTests
             // Textures a compaction took off a fragmented page come back when drawn, as the cache does it.
             foreach (var gpu in shown)
                 if (gpu.Page == null) Assert.True(atlas.Place(gpu, 20, 12, Solid(20, 12, 1, 1, 1, 1)));
-            if (round == 0) pagesForOneSet = atlas.PageCount;
-            mostPages = Math.Max(mostPages, atlas.PageCount);
+            long area = store.Sizes.Values.Sum(s => (long)s.Width * s.Height);
+            if (round == 0) areaForOneSet = area;
+            mostArea = Math.Max(mostArea, area);
         }
 
-        // The old texts are still held while the new ones come (the cache lets them go a little later): two sets at most.
-        Assert.True(mostPages <= 2 * pagesForOneSet + 1, $"{mostPages} pages at most, for sets of texts that fit in {pagesForOneSet}");
+        // The old texts are still held while the new ones come (the cache lets them go a little later): two sets
+        // at most, and a small page more.
+        Assert.True(mostArea <= 2 * areaForOneSet + 128 * 128, $"{mostArea} pixels of pages at most, for sets of texts that fit in {areaForOneSet}");
         Assert.Equal(atlas.PageCount, store.Pages.Count);
         foreach (var old in shown) atlas.Free(old);
         atlas.Compact();
@@ -135,30 +138,94 @@ public sealed class TextureAtlasTests
     {
         var store = new MemoryPageStore();
         var atlas = new TextureAtlas(store, pageSize: 64, maxSide: 32);
+        // 8×8 with its border is 12×12: five rows of five fill the 64×64 page beside its white block.
         var all = new List<GpuTexture>();
-        while (atlas.PageCount < 2)
+        for (int i = 0; i < 25; i++)
         {
             var gpu = new GpuTexture { Version = 3 };
             Assert.True(atlas.Place(gpu, 8, 8, Solid(8, 8, 7, 7, 7, 7)));
             all.Add(gpu);
         }
-        var firstPage = all[0].Page!;
-        var onFirst = all.Where(g => g.Page == firstPage).ToList();
+        Assert.Equal(1, atlas.PageCount);
+        var page = all[0].Page!;
         // One texture kept at the end of each shelf: the shelves stay claimed, almost nothing on them is in use.
-        var kept = onFirst.GroupBy(g => g.Slot.Y).Select(row => row.Last()).ToList();
-        foreach (var g in onFirst.Except(kept)) atlas.Free(g);
+        var kept = all.GroupBy(g => g.Slot.Y).Select(row => row.Last()).ToList();
+        foreach (var g in all.Except(kept)) atlas.Free(g);
 
         atlas.Compact();
 
-        Assert.Equal(1, atlas.PageCount);
-        Assert.Equal(0u, firstPage.Id);
+        Assert.Equal(0, atlas.PageCount);
+        Assert.Equal(0u, page.Id);
+        Assert.Empty(store.Pages);
         Assert.All(kept, g =>
         {
             Assert.Null(g.Page);
             Assert.Equal(-1, g.Version);
             Assert.Equal(AtlasUv.Identity.Scale, g.Uv.Scale);
         });
-        Assert.All(all.Where(g => g.Page != null), g => Assert.Equal(3, g.Version));
+    }
+
+    [Fact]
+    public void A_full_first_page_gives_way_to_one_twice_as_wide_and_goes_after_the_frame()
+    {
+        var store = new MemoryPageStore();
+        var atlas = new TextureAtlas(store, pageSize: 64, maxSide: 32);
+        var first = new List<GpuTexture>();
+        for (int i = 0; i < 25; i++)
+        {
+            var gpu = new GpuTexture { Version = 1 };
+            Assert.True(atlas.Place(gpu, 8, 8, Solid(8, 8, 7, 7, 7, 7)));
+            first.Add(gpu);
+        }
+        var small = first[0].Page!;
+
+        var next = new GpuTexture();
+        Assert.True(atlas.Place(next, 8, 8, Solid(8, 8, 9, 9, 9, 9)));
+
+        Assert.Equal((128, 64), (next.Page!.Width, next.Page.Height));
+        Assert.Equal(new Vector2(1f / 128, 1f / 64) * new Vector2(8, 8), next.Uv.Scale);
+        Assert.True(small.Retired);
+        Assert.All(first, g => Assert.Equal((null as AtlasPage, -1), (g.Page, g.Version)));
+        // Quads drawn from the small page earlier in the frame may still be waiting: it goes at the compaction.
+        Assert.True(store.Pages.ContainsKey(small.Id));
+        atlas.Compact();
+        Assert.Equal(1, atlas.PageCount);
+        Assert.Single(store.Pages);
+
+        foreach (var g in first) Assert.True(atlas.Place(g, 8, 8, Solid(8, 8, 7, 7, 7, 7)));
+        Assert.All(first, g => Assert.Same(next.Page, g.Page));
+    }
+
+    [Fact]
+    public void Textures_on_an_extra_page_come_back_to_the_large_one_once_it_has_room()
+    {
+        var atlas = new TextureAtlas(new MemoryPageStore(), pageSize: 64, maxSide: 32);
+        var onLarge = new List<GpuTexture>();
+        // Fill the small page, then the large one that takes over, until an extra page opens.
+        while (onLarge.Count == 0 || onLarge[^1].Page!.Width == 128 || atlas.PageCount < 2)
+        {
+            var gpu = new GpuTexture();
+            Assert.True(atlas.Place(gpu, 8, 8, Solid(8, 8, 1, 1, 1, 1)));
+            onLarge.Add(gpu);
+            if (atlas.PageCount == 2 && atlas.GetPage(0).Retired)
+            {
+                atlas.Compact();
+                foreach (var g in onLarge)
+                    if (g.Page == null) Assert.True(atlas.Place(g, 8, 8, Solid(8, 8, 1, 1, 1, 1)));
+            }
+        }
+        var extra = onLarge[^1];
+        onLarge.RemoveAt(onLarge.Count - 1);
+        Assert.Equal(64, extra.Page!.Width);
+        // The last ones placed on the large page, top shelves first: its upper half is free again.
+        foreach (var g in onLarge.Skip(onLarge.Count / 2)) atlas.Free(g);
+
+        atlas.Compact();
+
+        Assert.Null(extra.Page);
+        Assert.True(atlas.Place(extra, 8, 8, Solid(8, 8, 1, 1, 1, 1)));
+        Assert.Same(onLarge[0].Page, extra.Page);
+        Assert.Equal(1, atlas.PageCount);
     }
 
     [Fact]
@@ -239,28 +306,28 @@ public sealed class TextureAtlasTests
 
         public Dictionary<uint, byte[]> Pages { get; } = new();
 
-        private readonly Dictionary<uint, int> _sizes = new();
+        public Dictionary<uint, (int Width, int Height)> Sizes { get; } = new();
 
-        public uint Create(int size)
+        public uint Create(int width, int height)
         {
             uint id = _next++;
-            Pages[id] = new byte[size * size * 4];
-            _sizes[id] = size;
+            Pages[id] = new byte[width * height * 4];
+            Sizes[id] = (width, height);
             return id;
         }
 
         public void Write(uint page, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
         {
-            int size = _sizes[page];
-            Assert.True(x >= 0 && y >= 0 && x + width <= size && y + height <= size, "write leaves the page");
+            var (pw, ph) = Sizes[page];
+            Assert.True(x >= 0 && y >= 0 && x + width <= pw && y + height <= ph, "write leaves the page");
             for (int row = 0; row < height; row++)
-                rgba.Slice(row * width * 4, width * 4).CopyTo(Pages[page].AsSpan(((y + row) * size + x) * 4));
+                rgba.Slice(row * width * 4, width * 4).CopyTo(Pages[page].AsSpan(((y + row) * pw + x) * 4));
         }
 
         public void Destroy(uint page)
         {
             Assert.True(Pages.Remove(page), "page let go twice");
-            _sizes.Remove(page);
+            Sizes.Remove(page);
         }
     }
 }
