@@ -137,8 +137,9 @@ internal sealed class ShelfPacker
     /// <summary>One row of the page: rectangles side by side from the left, with the gaps freed ones left.</summary>
     private sealed class Shelf
     {
-        // Free stretches left of the cursor, as (start, width), in no particular order.
-        private readonly List<(int X, int Width)> _gaps = new();
+        // Free stretches left of the cursor, as (start, width), in no particular order. Made with room for a
+        // few when the shelf opens (an upload), so the later release of a texture (a sweep) allocates nothing.
+        private readonly List<(int X, int Width)> _gaps = new(8);
 
         public Shelf(int y, int height)
         {

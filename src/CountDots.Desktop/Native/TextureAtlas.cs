@@ -30,7 +30,8 @@ internal sealed class TextureAtlas
     private readonly IAtlasPageStore _store;
     private readonly List<AtlasPage> _pages = new();
     private readonly Dictionary<AtlasPage, List<GpuTexture>> _residents = new();
-    private readonly List<(AtlasPage Page, PackedRect Slot)> _given = new();
+    // Sized up front, so the sweep that releases texts after a language switch allocates nothing.
+    private readonly List<(AtlasPage Page, PackedRect Slot)> _given = new(256);
     private byte[] _scratch = Array.Empty<byte>();
     private int _movesPaused;
 
@@ -164,7 +165,7 @@ internal sealed class TextureAtlas
         var page = new AtlasPage(id, width, height);
         _store.Write(id, page.WhiteSlot.X, page.WhiteSlot.Y, AtlasPage.WhiteSide, AtlasPage.WhiteSide, White);
         _pages.Add(page);
-        _residents[page] = new List<GpuTexture>();
+        _residents[page] = new List<GpuTexture>(64);
         return page;
     }
 
