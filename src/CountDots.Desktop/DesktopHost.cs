@@ -30,15 +30,26 @@ public sealed partial class DesktopHost : IDisposable
         Runtime = Runtime.Start();
         _clock.Start();
         GameTime.Clock = () => _clock.Elapsed.TotalSeconds;
+        StartupTrace.Mark("runtime");
+        // Nothing is started on the side for a window that cannot open.
+        RaylibWindow.CheckDisplay();
+        // The fonts open and the text code warms up on another thread while the window opens.
+        Text = new SkiaTextRenderer { Language = options.Language };
+        var textWarmUp = new StartupWork().Run("text renderer warmed up", Text.WarmUp);
+        options.BeforeWindowOpens?.Invoke();
         _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
+        StartupTrace.Mark("window");
         _input.Attach();
         Renderer = new RaylibRenderer(options.BuildDrawList);
         Runtime.Renderer = Renderer;
-        Text = new SkiaTextRenderer { Language = options.Language };
+        StartupTrace.Mark("input and renderer");
+        textWarmUp.Join();
         InstallText(Text);
+        StartupTrace.Mark("text renderer");
         IScreenCapture.Current = new RaylibScreenCapture();
         Vibration.Handler = _shaker.Start;
         OpenAudio();
+        StartupTrace.Mark("audio");
     }
 
     public Runtime Runtime { get; }
@@ -110,7 +121,9 @@ public sealed partial class DesktopHost : IDisposable
             FramesRun++;
             TakeScreenshotWhenDue();
             Text.ReleaseIdleLayouts();
+            if (FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " run");
             Renderer.EndFrame();
+            if (FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " presented");
             if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames)
             {
                 StopReason = "the limit of " + _options.MaxFrames + " frames was reached";

@@ -27,6 +27,12 @@ public sealed class DesktopOptions
 
     public float ScreenshotAfterSeconds { get; set; } = 1f;
 
+    /// <summary>
+    /// Called once the fresh runtime is started and before the window opens, on the main thread: the place to
+    /// start work on other threads that can go on while the window and its drawing are set up.
+    /// </summary>
+    public Action? BeforeWindowOpens { get; set; }
+
     /// <summary>Stops after this many frames (0: run until the window closes or the game quits).</summary>
     public int MaxFrames { get; set; }
 }
