@@ -79,9 +79,8 @@ public static class Program
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             BuildDrawList = UIDrawing.Build,
         };
-        // The game's files are read on other threads while the window opens; joined before the entry is made.
-        StartupWork? preload = null;
-        if (!EntryFactory.OpensGallery(options)) desktop.BeforeWindowOpens = () => preload = PumoEntry.Preload();
+        // The game's files are read on other threads while the window opens.
+        if (!EntryFactory.OpensGallery(options)) desktop.WhileWindowOpens = PumoEntry.Preload;
         DesktopHost host;
         try
         {
@@ -89,15 +88,12 @@ public static class Program
         }
         catch (InvalidOperationException ex)
         {
-            preload?.Join();
             Console.Error.WriteLine("CountDots: " + ex.Message);
             return 1;
         }
         using (host)
         {
             if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
-            preload?.Join();
-            StartupTrace.Mark("preload joined");
             EntryFactory.Create(options);
             StartupTrace.Mark("game entry");
             host.Run();

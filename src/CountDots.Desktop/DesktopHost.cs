@@ -33,19 +33,27 @@ public sealed partial class DesktopHost : IDisposable
         StartupTrace.Mark("runtime");
         // Nothing is started on the side for a window that cannot open.
         RaylibWindow.CheckDisplay();
-        // The fonts open and the text code warms up on another thread while the window opens.
+        // Opening the window is mostly the window system's and the GL driver's own work: meanwhile the fonts open
+        // and the text code warms up on one thread, and the caller's work (the game's files) runs on others.
         Text = new SkiaTextRenderer { Language = options.Language };
         var textWarmUp = new StartupWork().Run("text renderer warmed up", Text.WarmUp);
-        options.BeforeWindowOpens?.Invoke();
-        _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
-        StartupTrace.Mark("window");
+        var callerWork = options.WhileWindowOpens?.Invoke();
+        try
+        {
+            _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
+        }
+        finally
+        {
+            StartupTrace.Mark("window");
+            textWarmUp.Join();
+            callerWork?.Join();
+            StartupTrace.Mark("work beside the window joined");
+        }
         _input.Attach();
         Renderer = new RaylibRenderer(options.BuildDrawList);
         Runtime.Renderer = Renderer;
-        StartupTrace.Mark("input and renderer");
-        textWarmUp.Join();
         InstallText(Text);
-        StartupTrace.Mark("text renderer");
+        StartupTrace.Mark("input, renderer and text");
         IScreenCapture.Current = new RaylibScreenCapture();
         Vibration.Handler = _shaker.Start;
         OpenAudio();

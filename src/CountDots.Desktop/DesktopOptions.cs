@@ -28,10 +28,12 @@ public sealed class DesktopOptions
     public float ScreenshotAfterSeconds { get; set; } = 1f;
 
     /// <summary>
-    /// Called once the fresh runtime is started and before the window opens, on the main thread: the place to
-    /// start work on other threads that can go on while the window and its drawing are set up.
+    /// Called on the main thread once the fresh runtime is started, just before the window opens: starts work on
+    /// other threads that goes on while the window opens (the game's files read ahead). The host joins it as soon
+    /// as the window is open, before it sets up anything else, so that work only ever runs beside the window's
+    /// own opening.
     /// </summary>
-    public Action? BeforeWindowOpens { get; set; }
+    public Func<StartupWork>? WhileWindowOpens { get; set; }
 
     /// <summary>Stops after this many frames (0: run until the window closes or the game quits).</summary>
     public int MaxFrames { get; set; }
