@@ -28,7 +28,20 @@ public partial class PumoEntry
             })
             .Run("preload: templates", static () =>
             {
-                foreach (var path in StartupTemplates) ResourceStore.Load<Template>(path);
+                var components = new HashSet<Type>();
+                foreach (var path in StartupTemplates)
+                {
+                    if (ResourceStore.Load<Template>(path)?.Prototype is { } prototype) CollectComponentTypes(prototype, components);
+                }
+                // What the first screen's components do when they are made, shown and first drawn: compiled beside
+                // the rest of the start-up rather than on the main thread in the first frame.
+                JitWarmUp.Start("warm-up: the first screen's components", components, typeof(Component));
             });
+    }
+
+    private static void CollectComponentTypes(SceneObject node, HashSet<Type> types)
+    {
+        for (int i = 0; i < node.ComponentCount; i++) types.Add(node.GetComponentAt(i).GetType());
+        for (int i = 0; i < node.Transform.ChildCount; i++) CollectComponentTypes(node.Transform.GetChild(i).SceneObject, types);
     }
 }
