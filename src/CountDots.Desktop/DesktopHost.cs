@@ -136,9 +136,9 @@ public sealed partial class DesktopHost : IDisposable
             FramesRun++;
             TakeScreenshotWhenDue();
             Text.ReleaseIdleLayouts();
-            if (FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " run");
+            if (StartupTrace.Enabled && FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " run");
             Renderer.EndFrame();
-            if (FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " presented");
+            if (StartupTrace.Enabled && FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " presented");
             if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames)
             {
                 StopReason = "the limit of " + _options.MaxFrames + " frames was reached";

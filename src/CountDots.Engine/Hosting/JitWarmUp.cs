@@ -46,6 +46,6 @@ public static class JitWarmUp
                 }
             }
         }
-        StartupTrace.Mark(Thread.CurrentThread.Name + ": " + methods + " methods of " + seen.Count + " types");
+        if (StartupTrace.Enabled) StartupTrace.Mark(Thread.CurrentThread.Name + ": " + methods + " methods of " + seen.Count + " types");
     }
 }
