@@ -75,17 +75,39 @@ for s in menu play complete book gate settings more; do
 done
 
 echo
-echo "== Start-up to the first drawn frame of the main menu, ms (median of $runs)"
+echo "== Start-up to the first drawn frame of the main menu, ms (median of $runs; both sides built the same way)"
 "$game" menu --warmup 0.5 --seconds 0.5 --record "$out/menu" >/dev/null 2>&1
 data=$(mktemp -d "$out/data.XXXX")
-COUNTDOTS_FIRST_FRAME=linezhuwindow "$app" --data-dir "$data" >/dev/null 2>&1 || true   # the first run writes the data folder
-gs=(); bs=()
-for i in $(seq "$runs"); do
-    gs+=("$(COUNTDOTS_FIRST_FRAME=linezhuwindow COUNTDOTS_LAUNCHED_AT_NS=$(date +%s%N) "$app" --data-dir "$data" 2>/dev/null | awk '/^first-frame-ms/ { print $2 }')")
-    bs+=("$(COUNTDOTS_LAUNCHED_AT_NS=$(date +%s%N) "$bare" "$out/menu" --first-frame 2>/dev/null | awk '/^first-frame-ms/ { print $2 }')")
-done
-gm=$(printf '%s\n' "${gs[@]}" | median); bm=$(printf '%s\n' "${bs[@]}" | median); r=$(ratio "$gm" "$bm")
-printf 'game %s ms (runs: %s)\nbare %s ms (runs: %s)\nratio %s  goal <= 1.5: %s\n' "$gm" "${gs[*]}" "$bm" "${bs[*]}" "$r" "$(verdict "$r" 1.5)"
+# first_frames APP BARE [fresh]: prints "game-median bare-median game-runs bare-runs"; the first run writes the data folder
+# (and the start-up profile the later runs compile ahead from); "fresh" deletes that profile before each run.
+first_frames() {
+    local app=$1 bare=$2 fresh=${3:-} gs=() bs=()
+    COUNTDOTS_FIRST_FRAME=linezhuwindow "$app" --data-dir "$data" >/dev/null 2>&1 || true
+    for i in $(seq "$runs"); do
+        [[ -n "$fresh" ]] && rm -f "$data/game.jitprofile"
+        gs+=("$(COUNTDOTS_FIRST_FRAME=linezhuwindow COUNTDOTS_LAUNCHED_AT_NS=$(date +%s%N) "$app" --data-dir "$data" 2>/dev/null | awk '/^first-frame-ms/ { print $2 }')")
+        bs+=("$(COUNTDOTS_LAUNCHED_AT_NS=$(date +%s%N) "$bare" "$out/menu" --first-frame 2>/dev/null | awk '/^first-frame-ms/ { print $2 }')")
+    done
+    echo "$(printf '%s\n' "${gs[@]}" | median) $(printf '%s\n' "${bs[@]}" | median) $(IFS=,; echo "${gs[*]} ${bs[*]}")"
+}
+# startup_line LABEL MEASURED [info]: "info" marks a figure shown alongside the goal's, not judged by it.
+startup_line() {
+    local label=$1 m=($2) info=${3:-}
+    local r; r=$(ratio "${m[0]}" "${m[1]}")
+    local judged="goal <= 1.5: $(verdict "$r" 1.5)"
+    [[ -n "$info" ]] && judged="(for information)"
+    printf '%-44s game %6s  bare %6s  ratio %s  %s\n      runs: game %s  bare %s\n' "$label" "${m[0]}" "${m[1]}" "$r" "$judged" "${m[2]}" "${m[3]}"
+}
+startup_line "Release build (dotnet build -c Release)" "$(first_frames "$app" "$bare")"
+# Once per data folder: the first launch has no JIT profile to compile ahead from yet.
+startup_line "Release build, first launch (no JIT profile)" "$(first_frames "$app" "$bare" fresh)" info
+# Both published the same way: self-contained and ahead-of-time compiled (ReadyToRun), as the packages are.
+rid=$(dotnet --info | awk '/RID:/ { print $2; exit }')
+echo "publishing both ReadyToRun for $rid..." >&2
+dotnet publish src/CountDots.App -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -o "$out/pub-game" -nologo -v:q >/dev/null
+dotnet publish bench/CountDots.BareRaylib -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -o "$out/pub-bare" -nologo -v:q >/dev/null
+startup_line "published ReadyToRun (both self-contained)" "$(first_frames "$out/pub-game/CountDots" "$out/pub-bare/CountDots.BareRaylib")"
+echo "   (where the game's time goes: COUNTDOTS_STARTUP_TRACE=1 prints ms per start-up phase on stderr)"
 
 echo
 echo "== Resident memory after playing levels in one process, MB, 800x450 window (the bare one shows the same frame)"

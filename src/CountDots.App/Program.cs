@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         EntryFactory.Gallery = o => GalleryPages.Build(o);
         EntryFactory.GameEntry = StartGame;
         var options = CommandLine.Parse(args, out var error, out bool help);
@@ -34,6 +35,7 @@ public static class Program
             Console.Error.WriteLine("CountDots: " + levelError);
             return 2;
         }
+        StartupTrace.Mark("flags and services");
         try
         {
             return options.HeadlessFrames > 0 ? RunHeadless(options) : RunWindow(options);
@@ -66,6 +68,7 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
+        JitProfile.Start(AppInfo.DataFolder, EntryFactory.OpensGallery(options) ? "gallery" : "game");
         var desktop = new DesktopOptions
         {
             Width = options.WindowWidth,
@@ -76,6 +79,8 @@ public static class Program
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             BuildDrawList = UIDrawing.Build,
         };
+        // The game's files are read on other threads while the window opens.
+        if (!EntryFactory.OpensGallery(options)) desktop.WhileWindowOpens = PumoEntry.Preload;
         DesktopHost host;
         try
         {
@@ -90,6 +95,7 @@ public static class Program
         {
             if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
             EntryFactory.Create(options);
+            StartupTrace.Mark("game entry");
             host.Run();
             if (options.ScreenshotPath != null && !host.ScreenshotSaved)
             {

@@ -9,8 +9,8 @@ using Raylib_cs;
 namespace CountDots.Desktop;
 
 /// <summary>
-/// Runs the game in a real window: starts a fresh runtime, opens the window, the sound device (or stays
-/// silent without one), the text renderer and the screen capture, then loops — input, the engine's frame
+/// Runs the game in a real window: starts a fresh runtime, opens the window (and beside it the sound device, or
+/// stays silent without one, and the text renderer), the screen capture, then loops — input, the engine's frame
 /// (which draws), end-of-frame work, present — until the window closes or the game quits.
 /// </summary>
 public sealed partial class DesktopHost : IDisposable
@@ -30,15 +30,41 @@ public sealed partial class DesktopHost : IDisposable
         Runtime = Runtime.Start();
         _clock.Start();
         GameTime.Clock = () => _clock.Elapsed.TotalSeconds;
-        _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
+        StartupTrace.Mark("runtime");
+        // Nothing is started on the side for a window that cannot open.
+        RaylibWindow.CheckDisplay();
+        // Opening the window is mostly the window system's and the GL driver's own work: meanwhile the fonts open
+        // and the text code warms up on one thread, the sound device opens on another, and the caller's work (the
+        // game's files) runs on others. All of it is joined as soon as the window is open.
+        Text = new SkiaTextRenderer { Language = options.Language };
+        var beside = new StartupWork()
+            .Run("text renderer warmed up", Text.WarmUp)
+            .Run("sound device opened", () => _audio = RaylibAudioBackend.TryOpen());
+        var callerWork = options.WhileWindowOpens?.Invoke();
+        bool windowOpen = false;
+        try
+        {
+            _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
+            windowOpen = true;
+        }
+        finally
+        {
+            StartupTrace.Mark("window");
+            beside.Join();
+            callerWork?.Join();
+            StartupTrace.Mark("work beside the window joined");
+            // No host comes of a window that did not open, so nothing else would close the device.
+            if (!windowOpen) _audio?.Close();
+        }
         _input.Attach();
         Renderer = new RaylibRenderer(options.BuildDrawList);
         Runtime.Renderer = Renderer;
-        Text = new SkiaTextRenderer { Language = options.Language };
         InstallText(Text);
+        StartupTrace.Mark("input, renderer and text");
         IScreenCapture.Current = new RaylibScreenCapture();
         Vibration.Handler = _shaker.Start;
-        OpenAudio();
+        InstallAudio();
+        StartupTrace.Mark("audio");
     }
 
     public Runtime Runtime { get; }
@@ -110,7 +136,9 @@ public sealed partial class DesktopHost : IDisposable
             FramesRun++;
             TakeScreenshotWhenDue();
             Text.ReleaseIdleLayouts();
+            if (StartupTrace.Enabled && FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " run");
             Renderer.EndFrame();
+            if (StartupTrace.Enabled && FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " presented");
             if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames)
             {
                 StopReason = "the limit of " + _options.MaxFrames + " frames was reached";
@@ -141,9 +169,8 @@ public sealed partial class DesktopHost : IDisposable
         GameTime.Clock = null;
     }
 
-    private void OpenAudio()
+    private void InstallAudio()
     {
-        _audio = RaylibAudioBackend.TryOpen();
         AudioOutput.HasDevice = _audio != null;
         if (_audio != null) AudioOutput.Backend = _audio;
     }

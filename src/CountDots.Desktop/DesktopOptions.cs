@@ -27,6 +27,14 @@ public sealed class DesktopOptions
 
     public float ScreenshotAfterSeconds { get; set; } = 1f;
 
+    /// <summary>
+    /// Called on the main thread once the fresh runtime is started, just before the window opens: starts work on
+    /// other threads that goes on while the window opens (the game's files read ahead). The host joins it as soon
+    /// as the window is open, before it sets up anything else, so that work only ever runs beside the window's
+    /// own opening.
+    /// </summary>
+    public Func<StartupWork>? WhileWindowOpens { get; set; }
+
     /// <summary>Stops after this many frames (0: run until the window closes or the game quits).</summary>
     public int MaxFrames { get; set; }
 }

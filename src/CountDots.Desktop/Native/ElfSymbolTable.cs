@@ -36,8 +36,10 @@ internal static class ElfSymbolTable
         int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
         if (!Fits(sectionOffset, (ulong)(sectionCount * SectionHeaderSize), span.Length) || sectionOffset == 0) return found;
 
-        var wanted = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 0; i < names.Count; i++) wanted[names[i]] = i;
+        // Names are compared as bytes: a library has thousands of symbols, and making a string of each costs
+        // more than the rest of the search.
+        var wanted = new byte[names.Count][];
+        for (int i = 0; i < names.Count; i++) wanted[i] = Encoding.ASCII.GetBytes(names[i]);
         for (int s = 0; s < sectionCount; s++)
         {
             var header = span.Slice((int)sectionOffset + s * SectionHeaderSize, SectionHeaderSize);
@@ -59,7 +61,7 @@ internal static class ElfSymbolTable
     /// <summary>True when [offset, offset + size) lies inside a file of <paramref name="length"/> bytes (no overflow on wild values).</summary>
     private static bool Fits(ulong offset, ulong size, int length) => offset <= (ulong)length && size <= (ulong)length - offset;
 
-    private static void ReadSymbols(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, Dictionary<string, int> wanted, ulong[] found)
+    private static void ReadSymbols(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, byte[][] wanted, ulong[] found)
     {
         for (int at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
         {
@@ -72,8 +74,12 @@ internal static class ElfSymbolTable
             var rest = strings[nameAt..];
             int end = rest.IndexOf((byte)0);
             if (end <= 0) continue;
-            string name = Encoding.ASCII.GetString(rest[..end]);
-            if (wanted.TryGetValue(name, out int index) && found[index] == 0) found[index] = value;
+            var name = rest[..end];
+            // The first symbol of a name wins, as a lookup by name would give.
+            for (int i = 0; i < wanted.Length; i++)
+            {
+                if (found[i] == 0 && name.SequenceEqual(wanted[i])) found[i] = value;
+            }
         }
     }
 }

@@ -21,11 +21,20 @@ internal sealed class RaylibWindow
     /// <summary>What to do instead when no window can be opened.</summary>
     public const string NoWindowAdvice = "run under a desktop session, or use --headless N";
 
-    public unsafe void Open(int width, int height, bool fullScreen, bool hidden)
+    private static bool _displayAnswered;
+
+    /// <summary>Throws, saying why, when no window can be opened here: raylib would crash rather than fail.</summary>
+    public static void CheckDisplay()
     {
-        // raylib would crash, not fail, without a display.
+        if (_displayAnswered) return;
         var noDisplay = DisplayCheck.WhyNoDisplay();
         if (noDisplay != null) throw new InvalidOperationException(noDisplay + "; " + NoWindowAdvice);
+        _displayAnswered = true;
+    }
+
+    public unsafe void Open(int width, int height, bool fullScreen, bool hidden)
+    {
+        CheckDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;

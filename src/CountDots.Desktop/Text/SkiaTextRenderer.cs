@@ -82,6 +82,21 @@ public sealed partial class SkiaTextRenderer : ILanguageAwareTextRenderer, IDisp
 
     public void Dispose() => _fonts.Dispose();
 
+    /// <summary>
+    /// Opens the language's first faces and lays out two small texts (kept nowhere), so the first frame's texts
+    /// find the fonts open and the shaping, fitting and rasterising code ready. The host runs it on another thread
+    /// while the window opens, and nothing else touches this renderer until that thread is joined.
+    /// </summary>
+    internal void WarmUp()
+    {
+        var fitted = new TextRequest("CountDots 123", 56f, 400f, 100f, TextAnchor.MiddleCenter, Wrap: true, BestFit: true,
+            MinFontSize: 30f, MaxFontSize: 56f, LineSpacing: 0.85f, Bold: true);
+        var plain = new TextRequest("CountDots 123", 40f, 0f, 0f, TextAnchor.MiddleLeft, Wrap: false, BestFit: false,
+            MinFontSize: 0f, MaxFontSize: 0f, LineSpacing: 1f, Bold: false);
+        Compute(fitted, new TextCacheKey(fitted, _chainVersion));
+        Compute(plain, new TextCacheKey(plain, _chainVersion));
+    }
+
     private static void Apply(TextLayout e, TextLayout layout)
     {
         layout.Texture = e.Texture;

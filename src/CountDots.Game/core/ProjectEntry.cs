@@ -62,13 +62,17 @@ public partial class ProjectEntry : Component
         GameTime.TargetFrameRate = TargetFrame;
         _ = ThreadAsynManager.inst;
         UIManager.inst.Init();
+        StartupTrace.Mark("entry: windows");
         SoundManager.inst.Init(false);
+        StartupTrace.Mark("entry: sound");
         ShakeManager.inst.Init();
         MoneyManager.inst.Init();
+        StartupTrace.Mark("entry: money");
         // A language a parent picked in the settings is kept across restarts, unless the command line or the
         // environment names one for this run.
         LanguageManager.inst.CanChangeWhenUseSystem = SystemLocale.Override() == null;
         LanguageManager.inst.Init();
+        StartupTrace.Mark("entry: language");
         if (IsTest) ErrorCatch.inst.Init();
         _pauseHandler = OnPause;
         AppInfo.PauseChanged += _pauseHandler;

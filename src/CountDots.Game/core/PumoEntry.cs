@@ -6,7 +6,7 @@ namespace CountDots.Game;
 /// This game's entry: after the shared services it sets the ad policy, starts the remote switches and the
 /// promotion list, shows the main menu and wires the picture book.
 /// </summary>
-public class PumoEntry : ProjectEntry
+public partial class PumoEntry : ProjectEntry
 {
     /// <summary>The store address of an app on the web, followed by the app's identifier.</summary>
     public const string GoogleStorePage = "https://play.google.com/store/apps/details?id=";
@@ -47,16 +47,21 @@ public class PumoEntry : ProjectEntry
 
         AdsWrap.ShowInterPerGameTimes = 3;
         AdsWrap.Init(AdsManager.AdsType.Admob, isChildren: true, isTest: false);
+        StartupTrace.Mark("entry: ads");
 
         // Set before the load starts: a load that ends at once must still reach the more-games button.
         var netParams = NetParamsExtends.inst;
         netParams.OnGetWebBack = OnNetParamsBack;
         netParams.Init(appID, (int)platform);
+        StartupTrace.Mark("entry: remote switches");
 
         InterpolateNewWrap.Init(appID, (int)platform, isSortByGroup: true);
+        StartupTrace.Mark("entry: promotion");
 
         LineZhuWindow.inst?.Show();
+        StartupTrace.Mark("entry: main menu");
         LllBookWrap.Init();
+        StartupTrace.Mark("entry: book");
     }
 
     // Success or not, the switches in force may have changed what the button should show.

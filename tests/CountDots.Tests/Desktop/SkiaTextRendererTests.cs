@@ -152,6 +152,34 @@ public sealed class SkiaTextRendererTests : IClassFixture<TextFixture>
         Assert.Equal(0, layout.PreferredWidth);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("ALB")]
+    public void Warming_up_keeps_nothing_and_later_layouts_are_those_of_a_cold_renderer(string? language)
+    {
+        var fonts = Path.Combine(ResourceStore.Root, "fonts");
+        using var warmed = new SkiaTextRenderer(fonts) { Language = language };
+        using var cold = new SkiaTextRenderer(fonts) { Language = language };
+        // As the host does it: on another thread, joined before the renderer is used.
+        var warmUp = new Thread(warmed.WarmUp);
+        warmUp.Start();
+        warmUp.Join();
+        Assert.Equal(0, warmed.CachedLayouts);
+        Assert.Equal(0, warmed.LayoutsComputed);
+
+        foreach (var request in new[]
+        {
+            TextFixture.Request("CountDots 123", size: 56, width: 400, alignment: TextAnchor.MiddleCenter, bestFit: true, min: 30, max: 56, bold: true),
+            TextFixture.Request("Food مرحبا 数一数"),
+        })
+        {
+            var a = warmed.Layout(request, null);
+            var b = cold.Layout(request, null);
+            Assert.Equal((b.Width, b.Height, b.OffsetX, b.OffsetY, b.UsedFontSize, b.LineCount), (a.Width, a.Height, a.OffsetX, a.OffsetY, a.UsedFontSize, a.LineCount));
+            Assert.Equal(b.Texture!.Rgba, a.Texture!.Rgba);
+        }
+    }
+
     private static long Ink(Texture t)
     {
         long sum = 0;

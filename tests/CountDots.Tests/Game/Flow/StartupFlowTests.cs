@@ -45,6 +45,32 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
+    public void The_preload_makes_no_scene_object_and_the_start_up_after_it_uses_what_it_read()
+    {
+        using var game = new GameFixture(GameFixture.SmallLevelFile);
+        var before = new List<SceneObject>();
+        game.Host.Scene.GetRoots(before);
+
+        PumoEntry.Preload().Join();
+        var after = new List<SceneObject>();
+        game.Host.Scene.GetRoots(after);
+        Assert.Equal(before, after);
+        var store = PreferenceStore.Current;
+        var menuTemplate = ResourceStore.Load<Template>(LineZhuWindow.UIPath);
+        Assert.NotNull(menuTemplate);
+
+        game.Start();
+        Assert.Same(store, PreferenceStore.Current);
+        Assert.Same(menuTemplate, ResourceStore.Load<Template>(LineZhuWindow.UIPath));
+        var menu = LineZhuWindow.inst!;
+        Assert.Same(menu, WindowManager.inst.topWindow);
+        Assert.True(menu.isShowing);
+        Assert.Equal("Food", menu.btnFood!.SceneObject.Find("name")!.GetComponent<CountDots.Engine.UI.Text>()!.Content);
+        Assert.NotEmpty(LllBookMgr.inst.GetLllBookTypes());
+        Assert.Empty(game.Errors.FindAll(e => !e.Contains("window template", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_test_build_also_starts_the_error_log()
     {
         using var game = new GameFixture(GameFixture.SmallLevelFile);

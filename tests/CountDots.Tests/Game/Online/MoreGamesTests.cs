@@ -85,6 +85,7 @@ public sealed class MoreGamesTests
 
         Assert.True(window.noApps!.ActiveSelf);
         Assert.Empty(ShownRows(window));
+        Assert.True(window.dim!.Color.a > 0.5f, "opened on its own, the window shades what lies behind it");
         Assert.Empty(ui.Errors);
     }
 

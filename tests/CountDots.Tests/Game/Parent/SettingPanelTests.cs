@@ -176,6 +176,9 @@ public sealed class SettingPanelTests : IDisposable
         s.Host.StepSeconds(0.6f);
         Assert.True(MoreGameWindow.inst!.isShowing);
         Assert.Same(MoreGameWindow.inst, WindowManager.inst.topWindow);
+        // Over the settings' own shade the window adds none, but its clear shade still takes the taps beside it.
+        Assert.Equal(0f, MoreGameWindow.inst.dim!.Color.a);
+        Assert.True(MoreGameWindow.inst.dim.RaycastTarget && MoreGameWindow.inst.dim.SceneObject.ActiveInHierarchy);
         Assert.Empty(s.Errors);
     }
 }

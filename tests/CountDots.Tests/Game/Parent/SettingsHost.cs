@@ -23,7 +23,9 @@ public sealed class SettingsHost : IDisposable
         _assets.Write("SettingPanel.template", File.ReadAllText(Path.Combine(shipped, "SettingPanel.template")));
         _assets.Write("morewindow.template", """
             { "name": "morewindow", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
-              "components": [ { "type": "TavPanel" }, { "type": "Image", "Color": "#FFFFFF" } ] }
+              "components": [ { "type": "TavPanel" }, { "type": "Image", "Color": "#FFFFFF" } ],
+              "children": [ { "name": "dim", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+                              "components": [ { "type": "Image", "Color": "#1E2340A6" } ] } ] }
             """);
         _listener = (message, _, kind) =>
         {

@@ -1,0 +1,79 @@
+using CountDots.Engine;
+using CountDots.Engine.UI;
+
+namespace CountDots.Game;
+
+/// <summary>
+/// A button that tells a child there is more of a vertical list below: it shows while the list can scroll
+/// further down, and a tap glides the list down by most of a screen. A small child does not guess that a
+/// grid of cards goes on past the bottom edge; a bouncing arrow says so.
+/// </summary>
+public class ScrollMoreHint : Component
+{
+    /// <summary>The list it watches.</summary>
+    public ScrollRect? sv;
+
+    /// <summary>The button shown while more lies below (a child of this object, so this keeps stepping when it hides).</summary>
+    public TavClickComponent? button;
+
+    /// <summary>How much of the visible height one tap scrolls.</summary>
+    public float pageShare = 0.8f;
+
+    /// <summary>Seconds a tap's glide takes.</summary>
+    public float glideSeconds = 0.35f;
+
+    // Below this much hidden content (canvas units) the list counts as scrolled to its end.
+    private const float EndTolerance = 8f;
+
+    private float _glideFrom, _glideTo, _glideTime = -1f;
+
+    protected override void Started()
+    {
+        if (button.Exists()) button!.OnClick = _ => Glide();
+        Refresh();
+    }
+
+    protected override void Step()
+    {
+        if (_glideTime >= 0f && sv.Exists())
+        {
+            _glideTime += GameTime.UnscaledDelta;
+            float t = Math.Clamp(_glideTime / glideSeconds, 0f, 1f);
+            // Ease out: quick at first, settling softly on the new row.
+            float eased = 1f - (1f - t) * (1f - t);
+            sv!.VerticalNormalizedPosition = _glideFrom + (_glideTo - _glideFrom) * eased;
+            if (t >= 1f) _glideTime = -1f;
+        }
+        Refresh();
+    }
+
+    /// <summary>Content units still hidden below the visible part of the list; 0 when there is nothing more.</summary>
+    public float HiddenBelow()
+    {
+        if (!sv.Exists() || sv!.Content == null) return 0f;
+        var view = sv.Viewport ?? sv.RectTransform;
+        if (view == null) return 0f;
+        float hidden = sv.Content.Size.Y - view.Size.Y;
+        return hidden <= 0f ? 0f : hidden * sv.VerticalNormalizedPosition;
+    }
+
+    private void Refresh()
+    {
+        if (!button.Exists()) return;
+        bool more = HiddenBelow() > EndTolerance;
+        if (button!.SceneObject.ActiveSelf != more) button.SceneObject.SetActive(more);
+    }
+
+    private void Glide()
+    {
+        if (!sv.Exists() || sv!.Content == null) return;
+        var view = sv.Viewport ?? sv.RectTransform;
+        if (view == null) return;
+        float hidden = sv.Content.Size.Y - view.Size.Y;
+        if (hidden <= 0f) return;
+        sv.StopMovement();
+        _glideFrom = sv.VerticalNormalizedPosition;
+        _glideTo = MathF.Max(0f, _glideFrom - view.Size.Y * pageShare / hidden);
+        _glideTime = 0f;
+    }
+}
