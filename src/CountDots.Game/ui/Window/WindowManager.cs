@@ -51,6 +51,19 @@ public sealed class WindowManager : SingerObject<WindowManager>
         }
     }
 
+    /// <summary>Occludes the windows beneath the topmost one that covers the screen at rest; uncovers the others.</summary>
+    public void UpdateOcclusion()
+    {
+        bool covered = false;
+        for (int i = windows.Count - 1; i >= 0; i--)
+        {
+            var win = windows[i];
+            if (!win.Exists()) continue;
+            win.SetOccluded(covered);
+            if (!covered && win.CoversScreen && win.IsAtRest) covered = true;
+        }
+    }
+
     public bool IsWindowShowing<T>() where T : Window
     {
         for (int i = 0; i < windows.Count; i++)
