@@ -69,8 +69,6 @@ public partial class Window : Component
     public void Show()
     {
         isShowing = true;
-        // A window hidden while covered comes back uncovered; the occlusion pass decides again before drawing.
-        SetOccluded(false);
         SceneObject.SetActive(true);
         WindowManager.inst.AddWindow(this);
         DoShow();

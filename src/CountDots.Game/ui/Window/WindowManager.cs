@@ -34,6 +34,8 @@ public sealed class WindowManager : SingerObject<WindowManager>
     {
         if (!win.Exists()) return;
         windows.Remove(win!);
+        win!.SetOccluded(false);
+        UpdateOcclusion();
         topWindow?.NotifyOnTop();
     }
 
@@ -51,7 +53,10 @@ public sealed class WindowManager : SingerObject<WindowManager>
         }
     }
 
-    /// <summary>Occludes the windows beneath the topmost one that covers the screen at rest; uncovers the others.</summary>
+    /// <summary>
+    /// Occludes the windows beneath the topmost one that covers the screen at rest and uncovers the others;
+    /// run whenever the stack changes and, for slides, every frame before drawing (<see cref="WindowOcclusion"/>).
+    /// </summary>
     public void UpdateOcclusion()
     {
         bool covered = false;
@@ -87,6 +92,7 @@ public sealed class WindowManager : SingerObject<WindowManager>
         windows.Add(win!);
         if (parent.Exists()) UtilsSceneObject.SetParent(win!.SceneObject, parent, isSameLayer: true);
         Fresh();
+        UpdateOcclusion();
         return true;
     }
 }
