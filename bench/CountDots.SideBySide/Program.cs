@@ -22,6 +22,10 @@ public static class Program
             Console.Error.WriteLine("usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels 50,500]");
             return 2;
         }
+        // SIDE_BY_SIDE_LOADS=1: each assembly as it loads, with the calls that brought it in (without files and
+        // lines, which would load the symbol reader themselves), to find what maps libraries the game hardly uses.
+        if (Environment.GetEnvironmentVariable("SIDE_BY_SIDE_LOADS") == "1")
+            AppDomain.CurrentDomain.AssemblyLoad += (_, e) => Console.Error.WriteLine("loaded " + e.LoadedAssembly.GetName().Name + "\n" + new System.Diagnostics.StackTrace(false));
         var screen = args[0];
         double seconds = 5, warmup = 2;
         string? record = null;
