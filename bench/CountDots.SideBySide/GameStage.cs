@@ -166,7 +166,7 @@ public sealed class GameStage : IDisposable
         long listed = Environment.GetEnvironmentVariable("SIDE_BY_SIDE_ALL") == "1" ? 0 : 500_000;
         foreach (var t in live) if ((long)t.Width * t.Height > listed) Console.WriteLine($"  {t}");
         if (TextSystem.Renderer is CountDots.Desktop.Text.SkiaTextRenderer text)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"text cache {text.CachedLayouts} layouts, {text.CachedBytes / 1048576.0:0.00} MB"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"text cache {text.CachedLayouts} layouts, {text.CachedBytes / 1048576.0:0.00} MB; skia glyphs {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1048576.0:0.00} of {SkiaSharp.SKGraphics.GetFontCacheLimit() / 1048576.0:0.00} MB, resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1048576.0:0.00} MB"));
     }
 
     public void Dispose()
