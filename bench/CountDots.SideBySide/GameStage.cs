@@ -9,7 +9,7 @@ using CountDots.Measuring;
 namespace CountDots.SideBySide;
 
 /// <summary>The game in a window, started as the executable starts it, and the ways to bring it to each screen.</summary>
-public sealed class GameStage : IDisposable
+public sealed partial class GameStage : IDisposable
 {
     private const int FrameRateWhilePlaying = 60;
     private const int IdleFramesAtCheckpoint = 720;

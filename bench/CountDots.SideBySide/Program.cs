@@ -11,7 +11,7 @@ namespace CountDots.SideBySide;
 /// brought to one screen and measured there — CPU per frame (process and main thread), bytes allocated per
 /// frame on the main thread, resident memory — with the frame recorded for the bare raylib program.
 /// Usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels A,B]
-/// Screens: menu, play, complete, book, gate, settings, more, levels.
+/// Screens: menu, play, complete, book, gate, settings, more, levels, hitches (the longest frames as screens open).
 /// </summary>
 public static class Program
 {
@@ -45,7 +45,12 @@ public static class Program
         using var stage = screen == "levels" ? new GameStage(800, 450) : new GameStage();
         try
         {
-            return screen == "levels" ? stage.PlayLevels(levels, record) : stage.Measure(screen, warmup, seconds, record);
+            return screen switch
+            {
+                "levels" => stage.PlayLevels(levels, record),
+                "hitches" => stage.MeasureHitches(),
+                _ => stage.Measure(screen, warmup, seconds, record),
+            };
         }
         catch (InvalidOperationException ex)
         {
