@@ -73,6 +73,7 @@ public sealed partial class GameStage : IDisposable
         var line = span.End(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"screen {screen} {line} alloc-bytes {allocated:0.0} rss-mb {CpuProbe.ResidentMegabytes():0.0} {CpuProbe.ResidentDetail()}"));
+        if (Environment.GetEnvironmentVariable("SIDE_BY_SIDE_MEMORY") is { Length: > 0 }) PrintMemory();
         if (types != null)
         {
             types.Print();
@@ -124,16 +125,18 @@ public sealed partial class GameStage : IDisposable
             Frames(IdleFramesAtCheckpoint);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"levels {played} rss-mb {CpuProbe.ResidentMegabytes():0.0} {CpuProbe.ResidentDetail()}"));
-            // SIDE_BY_SIDE_MEMORY=PATH: the process's memory map and the live GPU textures, to find what holds memory.
+            // SIDE_BY_SIDE_MEMORY=PATH: the process's memory map, the live GPU textures, the text cache and the
+            // managed heap, to find what holds memory.
             if (Environment.GetEnvironmentVariable("SIDE_BY_SIDE_MEMORY") is { Length: > 0 } pmap)
             {
                 File.Copy("/proc/self/smaps", pmap + "." + played.ToString(CultureInfo.InvariantCulture), overwrite: true);
-                var cache = typeof(CountDots.Desktop.Native.RaylibRenderer).GetField("_textures", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(_host.Renderer)!;
-                var live = (List<Texture>)cache.GetType().GetField("_live", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(cache)!;
-                long bytes = 0;
-                foreach (var t in live) bytes += (long)t.Width * t.Height * 4;
-                Console.WriteLine($"live textures {live.Count}, {bytes / 1048576.0:0.0} MB");
-                foreach (var t in live) if ((long)t.Width * t.Height > 500_000) Console.WriteLine($"  {t}");
+                PrintMemory();
+            }
+            // SIDE_BY_SIDE_HOLD=N: N more frames on the play screen, time to attach dotnet-gcdump or read /proc.
+            if (int.TryParse(Environment.GetEnvironmentVariable("SIDE_BY_SIDE_HOLD"), out int hold))
+            {
+                Console.Out.Flush();
+                Frames(hold);
             }
             if (record != null)
             {
@@ -143,6 +146,27 @@ public sealed partial class GameStage : IDisposable
             }
         }
         return 0;
+    }
+
+    // The live GPU textures, the text cache and the managed heap, to find what holds memory.
+    private void PrintMemory()
+    {
+        var cache = typeof(CountDots.Desktop.Native.RaylibRenderer).GetField("_textures", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(_host.Renderer)!;
+        var live = (List<Texture>)cache.GetType().GetField("_live", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(cache)!;
+        long bytes = 0;
+        foreach (var t in live) bytes += (long)t.Width * t.Height * 4;
+        Console.WriteLine($"live textures {live.Count}, {bytes / 1048576.0:0.0} MB");
+        var gc = GC.GetGCMemoryInfo(GCKind.Any);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"gc #{gc.Index} gen{gc.Generation} compacted {gc.Compacted} heap {gc.HeapSizeBytes / 1048576.0:0.0} MB fragmented {gc.FragmentedBytes / 1048576.0:0.0} MB committed {gc.TotalCommittedBytes / 1048576.0:0.0} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms in all, last {gc.PauseDurations[0].TotalMilliseconds:0.00} ms"));
+        for (int g = 0; g < gc.GenerationInfo.Length; g++)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  gen{g} after {gc.GenerationInfo[g].SizeAfterBytes / 1048576.0:0.00} MB fragmentation {gc.GenerationInfo[g].FragmentationAfterBytes / 1048576.0:0.00} MB"));
+        // The big ones, or all of them with SIDE_BY_SIDE_ALL=1.
+        long listed = Environment.GetEnvironmentVariable("SIDE_BY_SIDE_ALL") == "1" ? 0 : 500_000;
+        foreach (var t in live) if ((long)t.Width * t.Height > listed) Console.WriteLine($"  {t}");
+        if (TextSystem.Renderer is CountDots.Desktop.Text.SkiaTextRenderer text)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"text cache {text.CachedLayouts} layouts, {text.CachedBytes / 1048576.0:0.00} MB; skia glyphs {SkiaSharp.SKGraphics.GetFontCacheUsed() / 1048576.0:0.00} of {SkiaSharp.SKGraphics.GetFontCacheLimit() / 1048576.0:0.00} MB, resources {SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() / 1048576.0:0.00} MB"));
     }
 
     public void Dispose()

@@ -12,7 +12,7 @@ namespace CountDots.SideBySide;
 /// frame on the main thread, resident memory — with the frame recorded for the bare raylib program.
 /// Usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels A,B] [--lang CODE]
 /// [--compare DIR [--switch-lang N]] (the last saves the screen with and without the texture atlas, see GameStage.Compare).
-/// Screens: menu, play, complete, book, gate, settings, more, levels.
+/// Screens: menu, play, complete, book, gate, settings, more, levels, hitches (the longest frames as screens open).
 /// </summary>
 public static class Program
 {
@@ -23,6 +23,10 @@ public static class Program
             Console.Error.WriteLine("usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels 50,500] [--lang CODE] [--compare DIR [--switch-lang N]]");
             return 2;
         }
+        // SIDE_BY_SIDE_LOADS=1: each assembly as it loads, with the calls that brought it in (without files and
+        // lines, which would load the symbol reader themselves), to find what maps libraries the game hardly uses.
+        if (Environment.GetEnvironmentVariable("SIDE_BY_SIDE_LOADS") == "1")
+            AppDomain.CurrentDomain.AssemblyLoad += (_, e) => Console.Error.WriteLine("loaded " + e.LoadedAssembly.GetName().Name + "\n" + new System.Diagnostics.StackTrace(false));
         var screen = args[0];
         double seconds = 5, warmup = 2;
         string? record = null, compare = null, language = "en";
@@ -47,6 +51,7 @@ public static class Program
         try
         {
             if (screen == "levels") return stage.PlayLevels(levels, record);
+            if (screen == "hitches") return stage.MeasureHitches();
             int status = stage.Measure(screen, warmup, seconds, record);
             if (compare != null) stage.Compare(compare, switchLanguage);
             return status;

@@ -55,6 +55,9 @@ public sealed partial class SkiaTextRenderer : ILanguageAwareTextRenderer, IDisp
 
     public int CachedLayouts => _cache.Count;
 
+    /// <summary>Pixel bytes of the cached layouts' textures.</summary>
+    public long CachedBytes => _cache.Bytes;
+
     /// <summary>Lets go of cached layouts no text asked for in a while (the host calls this every frame).</summary>
     public void ReleaseIdleLayouts() => _cache.ReleaseIdle();
 

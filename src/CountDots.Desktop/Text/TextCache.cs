@@ -8,8 +8,12 @@ namespace CountDots.Desktop.Text;
 /// </summary>
 internal sealed class TextCache
 {
-    /// <summary>Pixels kept at most: a few screens full of text.</summary>
-    public const long DefaultMaxBytes = 32L * 1024 * 1024;
+    /// <summary>
+    /// Pixels kept at most: about two screens full of text. The busiest screen (the play screen with sixty
+    /// numbered dots) asks for under 2 MB of text pixels in a 1280×720 window, about 4 MB at 2340×1080; texts
+    /// on screen keep their own textures whatever the cache lets go.
+    /// </summary>
+    public const long DefaultMaxBytes = 8L * 1024 * 1024;
 
     public const int DefaultMaxEntries = 2048;
 

@@ -57,24 +57,34 @@ public static partial class Log
     /// <summary>An error; listeners get the caller's stack.</summary>
     public static void Error(object? message)
     {
-        // The stack is only worth its cost for errors, which are rare.
-        string trace = new StackTrace(1, true).ToString();
+        // The stack is only worth its cost for errors, which are rare, and only when a listener will get it:
+        // reading it with files and lines loads the symbol reader and maps every assembly's symbols, which
+        // then stay resident for the rest of the session.
+        string trace = WillDispatch ? new StackTrace(1, true).ToString() : string.Empty;
         Write(TextOf(message), trace, LogKind.Error);
     }
 
     /// <summary>An exception; listeners get its own stack (or the caller's when it was never thrown).</summary>
     public static void Exception(System.Exception ex)
     {
+        bool traced = WillDispatch;
         if (ex == null)
         {
-            Write("null exception", new StackTrace(1, true).ToString(), LogKind.Exception);
+            Write("null exception", traced ? new StackTrace(1, true).ToString() : string.Empty, LogKind.Exception);
             return;
         }
-        string trace = ex.StackTrace ?? new StackTrace(1, true).ToString();
-        if (ex.InnerException != null)
-            trace = trace + Environment.NewLine + "---> " + ex.InnerException;
+        string trace = string.Empty;
+        if (traced)
+        {
+            trace = ex.StackTrace ?? new StackTrace(1, true).ToString();
+            if (ex.InnerException != null)
+                trace = trace + Environment.NewLine + "---> " + ex.InnerException;
+        }
         Write(ex.GetType().Name + ": " + ex.Message, trace, LogKind.Exception);
     }
+
+    // True when a message logged now reaches listeners (the console line carries no stack).
+    private static bool WillDispatch => Volatile.Read(ref _listeners).Length > 0 && _dispatchDepth == 0;
 
     private static string TextOf(object? message) => message?.ToString() ?? "null";
 

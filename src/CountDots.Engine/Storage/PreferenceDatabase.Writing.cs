@@ -66,14 +66,26 @@ internal sealed partial class PreferenceDatabase
     private void Check(int rc)
     {
         if (rc is raw.SQLITE_OK or raw.SQLITE_DONE or raw.SQLITE_ROW) return;
-        throw new Microsoft.Data.Sqlite.SqliteException(raw.sqlite3_errmsg(_handle).utf8_to_string() ?? "SQLite error " + rc, rc);
+        throw Failure(_handle, rc);
     }
 
     private static sqlite3_stmt Prepare(sqlite3 handle, string sql)
     {
         int rc = raw.sqlite3_prepare_v2(handle, sql, out var statement);
         if (rc != raw.SQLITE_OK)
-            throw new Microsoft.Data.Sqlite.SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string() ?? "SQLite error " + rc, rc);
+        {
+            var error = Failure(handle, rc);
+            statement?.Dispose();
+            throw error;
+        }
         return statement;
+    }
+
+    // Worded as the ADO.NET layer words its errors, which is how they have always been reported.
+    private static PreferenceSqliteException Failure(sqlite3? handle, int rc)
+    {
+        string? message = handle != null && !handle.IsInvalid ? raw.sqlite3_errmsg(handle).utf8_to_string() : null;
+        message ??= raw.sqlite3_errstr(rc).utf8_to_string() ?? "unknown error";
+        return new PreferenceSqliteException($"SQLite Error {rc}: '{message}'.", rc);
     }
 }

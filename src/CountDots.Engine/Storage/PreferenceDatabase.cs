@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace CountDots.Engine;
@@ -7,6 +6,9 @@ namespace CountDots.Engine;
 /// The SQLite file behind a preference store. Writes go in one transaction that is on disk when it
 /// commits (write-ahead log with full sync). They wait for a lock held by another program only as long
 /// as the caller allows, and report "busy" rather than block: the store keeps such values pending.
+/// Everything goes through SQLite's own interface: the ADO.NET layer above it (System.Data.Common, with
+/// its regular expressions and type converters) would stay resident for the session for a handful of
+/// statements run at start.
 /// </summary>
 internal sealed partial class PreferenceDatabase : IDisposable
 {
@@ -14,18 +16,18 @@ internal sealed partial class PreferenceDatabase : IDisposable
     private const int SqliteNotADatabase = 26;
 
     // Reading and checking the file at start may wait this long for another program's write.
-    private const int OpenTimeoutSeconds = 5;
+    private const int OpenTimeoutMilliseconds = 5000;
 
-    private readonly SqliteConnection _connection;
     private readonly sqlite3 _handle;
     private readonly sqlite3_stmt _upsert;
     private readonly sqlite3_stmt _dataVersion;
     private long _seenVersion;
 
-    private PreferenceDatabase(SqliteConnection connection)
+    static PreferenceDatabase() => Batteries_V2.Init();
+
+    private PreferenceDatabase(sqlite3 handle)
     {
-        _connection = connection;
-        _handle = connection.Handle!;
+        _handle = handle;
         _upsert = Prepare(_handle,
             "INSERT INTO preferences (name, kind, value) VALUES (?1, ?2, ?3) " +
             "ON CONFLICT (name) DO UPDATE SET kind = excluded.kind, value = excluded.value");
@@ -36,29 +38,20 @@ internal sealed partial class PreferenceDatabase : IDisposable
     /// <summary>Opens (or creates) the file and checks it. Throws when the file cannot be used.</summary>
     public static PreferenceDatabase Open(string path)
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing really closes the file, so it can be moved or deleted.
-            Pooling = false,
-            DefaultTimeout = OpenTimeoutSeconds,
-        };
-        var connection = new SqliteConnection(builder.ToString());
+        var handle = OpenHandle(path, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE);
         try
         {
-            connection.Open();
-            CheckIntegrity(connection);
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection,
+            CheckIntegrity(handle);
+            Execute(handle, "PRAGMA journal_mode = WAL");
+            Execute(handle, "PRAGMA synchronous = FULL");
+            Execute(handle,
                 "CREATE TABLE IF NOT EXISTS preferences (" +
                 "name TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            return new PreferenceDatabase(connection);
+            return new PreferenceDatabase(handle);
         }
         catch
         {
-            connection.Dispose();
+            handle.Dispose();
             throw;
         }
     }
@@ -67,22 +60,20 @@ internal sealed partial class PreferenceDatabase : IDisposable
     public static void ReadOnlyInto(string path, Dictionary<string, PreferenceValue> values)
     {
         var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
-        var builder = new SqliteConnectionStringBuilder { DataSource = uri, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        CheckIntegrity(connection);
-        LoadInto(connection, values);
+        using var handle = OpenHandle(uri, raw.SQLITE_OPEN_READONLY | raw.SQLITE_OPEN_URI);
+        CheckIntegrity(handle);
+        LoadInto(handle, values);
     }
 
     /// <summary>True when the failure means the file's content is damaged (not merely unreachable).</summary>
     public static bool IsCorruption(Exception ex) => ex switch
     {
         PreferenceCorruptException => true,
-        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase,
+        PreferenceSqliteException sqlite => (sqlite.ResultCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase,
         _ => false,
     };
 
-    public void LoadInto(Dictionary<string, PreferenceValue> values) => LoadInto(_connection, values);
+    public void LoadInto(Dictionary<string, PreferenceValue> values) => LoadInto(_handle, values);
 
     /// <summary>True when another connection (another copy of the game) committed since the last call.</summary>
     public bool ChangedElsewhere()
@@ -97,29 +88,43 @@ internal sealed partial class PreferenceDatabase : IDisposable
     {
         _upsert.Dispose();
         _dataVersion.Dispose();
-        _connection.Dispose();
+        _handle.Dispose();
     }
 
-    private static void LoadInto(SqliteConnection connection, Dictionary<string, PreferenceValue> values)
+    private static sqlite3 OpenHandle(string name, int flags)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name, kind, value FROM preferences";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        int rc = raw.sqlite3_open_v2(name, out var handle, flags, null);
+        if (rc != raw.SQLITE_OK)
         {
-            string name = reader.GetString(0);
-            long kind = reader.GetInt64(1);
-            if (kind == PreferenceValue.IntKind && reader.GetFieldType(2) == typeof(long))
+            var error = Failure(handle, rc);
+            handle.Dispose();
+            throw error;
+        }
+        raw.sqlite3_busy_timeout(handle, OpenTimeoutMilliseconds);
+        return handle;
+    }
+
+    private static void LoadInto(sqlite3 handle, Dictionary<string, PreferenceValue> values)
+    {
+        using var statement = Prepare(handle, "SELECT name, kind, value FROM preferences");
+        int rc;
+        while ((rc = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
+        {
+            string name = raw.sqlite3_column_text(statement, 0).utf8_to_string() ?? string.Empty;
+            long kind = raw.sqlite3_column_int64(statement, 1);
+            int type = raw.sqlite3_column_type(statement, 2);
+            if (kind == PreferenceValue.IntKind && type == raw.SQLITE_INTEGER)
             {
-                long number = reader.GetInt64(2);
+                long number = raw.sqlite3_column_int64(statement, 2);
                 if (number is >= int.MinValue and <= int.MaxValue)
                     values[name] = PreferenceValue.FromInt((int)number);
             }
-            else if (kind == PreferenceValue.StringKind && !reader.IsDBNull(2))
+            else if (kind == PreferenceValue.StringKind && type != raw.SQLITE_NULL)
             {
-                values[name] = PreferenceValue.FromString(reader.GetString(2));
+                values[name] = PreferenceValue.FromString(raw.sqlite3_column_text(statement, 2).utf8_to_string() ?? string.Empty);
             }
         }
+        if (rc != raw.SQLITE_DONE) throw Failure(handle, rc);
     }
 
     private long ReadDataVersion()
@@ -134,20 +139,19 @@ internal sealed partial class PreferenceDatabase : IDisposable
         }
     }
 
-    private static void CheckIntegrity(SqliteConnection connection)
+    private static void CheckIntegrity(sqlite3 handle)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        using var reader = command.ExecuteReader();
-        string? first = reader.Read() ? reader.GetString(0) : null;
+        using var statement = Prepare(handle, "PRAGMA quick_check");
+        int rc = raw.sqlite3_step(statement);
+        if (rc != raw.SQLITE_ROW && rc != raw.SQLITE_DONE) throw Failure(handle, rc);
+        string? first = rc == raw.SQLITE_ROW ? raw.sqlite3_column_text(statement, 0).utf8_to_string() : null;
         if (!string.Equals(first, "ok", StringComparison.Ordinal))
             throw new PreferenceCorruptException("quick_check: " + (first ?? "no answer"));
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    private static void Execute(sqlite3 handle, string sql)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        int rc = raw.sqlite3_exec(handle, sql);
+        if (rc != raw.SQLITE_OK) throw Failure(handle, rc);
     }
 }

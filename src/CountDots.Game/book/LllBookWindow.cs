@@ -12,6 +12,9 @@ public class LllBookWindow : LllBookWindowAutoProduce
 
     public static LllBookWindow? inst => WindowInstance<LllBookWindow>.Get(UIPath);
 
+    /// <summary>The book paints the whole screen: its cream backdrop is opaque.</summary>
+    public override bool CoversScreen => true;
+
     public override void DoInit()
     {
         base.DoInit();

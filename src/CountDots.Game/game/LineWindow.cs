@@ -41,6 +41,9 @@ public class LineWindow : LineWindowAutoProduce
 
     public override void ReLoad() => AssetsManager.inst.Load<SceneObject>(UIPath);
 
+    /// <summary>The play screen paints the whole screen: its sky picture is opaque and stretched over it.</summary>
+    public override bool CoversScreen => true;
+
     public override void DoInit()
     {
         tabIndex = StoredTab();

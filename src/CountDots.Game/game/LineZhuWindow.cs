@@ -13,6 +13,9 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
 
     public static LineZhuWindow? inst => WindowInstance<LineZhuWindow>.Get(UIPath);
 
+    /// <summary>The menu paints the whole screen: its cream backdrop is opaque.</summary>
+    public override bool CoversScreen => true;
+
     public override void DoInit()
     {
         InitAutoProduce();

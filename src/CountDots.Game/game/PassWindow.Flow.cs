@@ -40,6 +40,8 @@ public partial class PassWindow
     private void HideAfterSlide()
     {
         if (isShowing) Hide();
+        // The finished level's screens are gone and the next one stands still: a quiet moment.
+        QuietCollection.Run();
     }
 
     /// <summary>The stars are lit: a picture finished for the first time is collected and flies to the book button.</summary>

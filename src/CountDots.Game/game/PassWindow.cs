@@ -55,6 +55,9 @@ public partial class PassWindow : PassWindowAutoProduce
         image.Enabled = sp != null;
     }
 
+    /// <summary>The level-complete screen paints the whole screen: its cream backdrop is opaque.</summary>
+    public override bool CoversScreen => true;
+
     public override void DoInit()
     {
         base.DoInit();

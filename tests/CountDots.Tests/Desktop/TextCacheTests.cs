@@ -16,7 +16,7 @@ public sealed class TextCacheTests
         // 75 languages' worth of one big card each: 1 MB of pixels per text.
         for (int i = 0; i < 75; i++) cache.Add(Entry("card " + i, 512, 512));
 
-        Assert.True(cache.Bytes <= 32L * 1024 * 1024, $"{cache.Bytes / (1024 * 1024)} MB kept");
+        Assert.True(cache.Bytes <= TextCache.DefaultMaxBytes, $"{cache.Bytes / (1024 * 1024)} MB kept");
         Assert.True(cache.TryGet(Key("card 74"), out _));
         Assert.False(cache.TryGet(Key("card 0"), out _));
     }

@@ -4,8 +4,9 @@ namespace CountDots.Engine.UI;
 
 /// <summary>
 /// Turns the scene's canvases into drawing steps: root canvases by sorting order, then hierarchy order;
-/// inside each, objects in hierarchy order (later siblings over earlier), inactive objects and disabled
-/// graphics skipped, alpha multiplied down canvas groups, masks as clip push and pop. Lays out first.
+/// inside each, objects in hierarchy order (later siblings over earlier), inactive objects, disabled
+/// graphics and <see cref="Occluded"/> subtrees skipped, alpha multiplied down canvas groups, masks as clip
+/// push and pop. Lays out first.
 /// </summary>
 public static class UIDrawing
 {
@@ -40,6 +41,10 @@ public static class UIDrawing
             if (c is CanvasGroup g && g.Enabled && !g.IsDestroyed)
             {
                 alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+            }
+            else if (c is Occluded && c.Enabled && !c.IsDestroyed)
+            {
+                return;
             }
         }
         if (alpha <= 0f) return;

@@ -4,8 +4,8 @@ namespace CountDots.Engine.UI;
 
 /// <summary>
 /// Finds the raycast-target graphics under a screen point across all root canvases, in drawing order, then
-/// reverses them so the topmost comes first. Canvas groups that do not block raycasts and masks that do not
-/// contain the point hide their subtrees.
+/// reverses them so the topmost comes first. Canvas groups that do not block raycasts, masks that do not
+/// contain the point and <see cref="Occluded"/> objects hide their subtrees.
 /// </summary>
 internal static class UIRaycaster
 {
@@ -48,6 +48,10 @@ internal static class UIRaycaster
             else if (c is RectMask m)
             {
                 mask = m;
+            }
+            else if (c is Occluded)
+            {
+                return;
             }
         }
         var rt = so.RectTransform;

@@ -44,6 +44,7 @@ public sealed class UIManager : SingerObject<UIManager>
 
         WindowManager.inst.StartDepth = (int)DepthType.Windows;
         WindowManager.inst.parent = clone.Find("windows");
+        WindowManager.inst.parent?.GetOrAddComponent<WindowOcclusion>();
 
         if (scaler != null)
         {

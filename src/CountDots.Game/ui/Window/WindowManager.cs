@@ -34,6 +34,8 @@ public sealed class WindowManager : SingerObject<WindowManager>
     {
         if (!win.Exists()) return;
         windows.Remove(win!);
+        win!.SetOccluded(false);
+        UpdateOcclusion();
         topWindow?.NotifyOnTop();
     }
 
@@ -48,6 +50,22 @@ public sealed class WindowManager : SingerObject<WindowManager>
             if (!win.Exists()) continue;
             win.Transform.SetSiblingIndex(i);
             win.depth = StartDepth + i;
+        }
+    }
+
+    /// <summary>
+    /// Occludes the windows beneath the topmost one that covers the screen at rest and uncovers the others;
+    /// run whenever the stack changes and, for slides, every frame before drawing (<see cref="WindowOcclusion"/>).
+    /// </summary>
+    public void UpdateOcclusion()
+    {
+        bool covered = false;
+        for (int i = windows.Count - 1; i >= 0; i--)
+        {
+            var win = windows[i];
+            if (!win.Exists()) continue;
+            win.SetOccluded(covered);
+            if (!covered && win.CoversScreen && win.IsAtRest) covered = true;
         }
     }
 
@@ -74,6 +92,7 @@ public sealed class WindowManager : SingerObject<WindowManager>
         windows.Add(win!);
         if (parent.Exists()) UtilsSceneObject.SetParent(win!.SceneObject, parent, isSameLayer: true);
         Fresh();
+        UpdateOcclusion();
         return true;
     }
 }
