@@ -40,6 +40,8 @@ public sealed partial class DesktopHost : IDisposable
         var beside = new StartupWork()
             .Run("text renderer warmed up", Text.WarmUp)
             .Run("sound device opened", () => _audio = RaylibAudioBackend.TryOpen());
+        // The caller's work may name textures its first screen draws; their files decode on the thread pool.
+        TexturePreparation.Handler = DecodedImages.Prepare;
         var callerWork = options.WhileWindowOpens?.Invoke();
         bool windowOpen = false;
         try
@@ -162,6 +164,7 @@ public sealed partial class DesktopHost : IDisposable
         }
         Vibration.Handler = null;
         IScreenCapture.Current = null;
+        TexturePreparation.Handler = null;
         Renderer.ReleaseTextures();
         _input.Detach();
         _window.Close();

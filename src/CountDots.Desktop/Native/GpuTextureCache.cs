@@ -52,6 +52,9 @@ internal sealed class GpuTextureCache
     {
         _frame++;
         if (_frame % SweepEveryFrames != 0) return;
+        // Images decoded ahead for the first screen and not drawn by the time the first unseen textures go
+        // would not be drawn soon either.
+        if (_frame == UnusedFramesBeforeRelease) DecodedImages.Clear();
         ReleaseUnused();
         _atlas.Compact();
     }
@@ -89,6 +92,7 @@ internal sealed class GpuTextureCache
         for (int i = 0; i < _live.Count; i++) Release(_live[i]);
         _live.Clear();
         _atlas.Clear();
+        DecodedImages.Clear();
     }
 
     private static bool PastEdges(System.Numerics.Vector2 a, System.Numerics.Vector2 b)
@@ -133,7 +137,7 @@ internal sealed class GpuTextureCache
         {
             _atlas.Free(gpu);
             if (texture.Rgba != null) UploadPixels(texture, gpu, texture.Rgba);
-            else if (texture.Encoded != null) UploadEncoded(gpu, texture.Encoded);
+            else if (texture.Encoded != null) UploadEncoded(texture, gpu, texture.Encoded);
             if (gpu.Handle.Id == 0)
             {
                 gpu.Failed = true;
@@ -153,9 +157,8 @@ internal sealed class GpuTextureCache
         int w = texture.Width, h = texture.Height;
         if (texture.Rgba != null) return _atlas.Place(gpu, w, h, texture.Rgba);
         if (texture.Encoded == null) return false;
-        var image = Raylib.LoadImageFromMemory(FileTypeOf(texture.Encoded), texture.Encoded);
+        var image = DecodedImages.Take(texture, texture.Encoded);
         if (image.Width == 0) return false;
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         // The header's size is what the quads were laid out for; a file that decodes otherwise is drawn on its own.
         bool placed = image.Width == w && image.Height == h && _atlas.Place(gpu, w, h, new ReadOnlySpan<byte>(image.Data, w * h * 4));
         Raylib.UnloadImage(image);
@@ -185,17 +188,14 @@ internal sealed class GpuTextureCache
         }
     }
 
-    private static void UploadEncoded(GpuTexture gpu, byte[] bytes)
+    private static void UploadEncoded(Texture texture, GpuTexture gpu, byte[] bytes)
     {
         if (gpu.Handle.Id != 0) Raylib.UnloadTexture(gpu.Handle);
         gpu.Handle = default;
-        var image = Raylib.LoadImageFromMemory(FileTypeOf(bytes), bytes);
+        var image = DecodedImages.Take(texture, bytes);
         if (image.Width == 0) return;
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         gpu.Handle = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
     }
 
-    private static string FileTypeOf(ReadOnlySpan<byte> bytes) =>
-        bytes.Length > 2 && bytes[0] == 0xFF && bytes[1] == 0xD8 ? ".jpg" : ".png";
 }

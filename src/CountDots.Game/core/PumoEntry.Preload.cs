@@ -33,10 +33,30 @@ public partial class PumoEntry
                 {
                     if (ResourceStore.Load<Template>(path)?.Prototype is { } prototype) CollectComponentTypes(prototype, components);
                 }
+                // The main menu's images are decoded ahead by the window backend, beside the rest of the start-up.
+                if (ResourceStore.Load<Template>(LineZhuWindow.UIPath)?.Prototype is { } menu) PrepareTextures(menu);
+                foreach (var picture in LineZhuWindow.CategoryPictures) TexturePreparation.Prepare(ResourceStore.Load<Sprite>(picture)?.Texture);
                 // What the first screen's components do when they are made, shown and first drawn: compiled beside
                 // the rest of the start-up rather than on the main thread in the first frame.
                 JitWarmUp.Start("warm-up: the first screen's components", components, typeof(Component));
             });
+    }
+
+    private static void PrepareTextures(SceneObject node)
+    {
+        for (int i = 0; i < node.ComponentCount; i++)
+        {
+            switch (node.GetComponentAt(i))
+            {
+                case CountDots.Engine.UI.Image image:
+                    TexturePreparation.Prepare(image.Sprite?.Texture);
+                    break;
+                case CountDots.Engine.UI.RawImage raw:
+                    TexturePreparation.Prepare(raw.Texture);
+                    break;
+            }
+        }
+        for (int i = 0; i < node.Transform.ChildCount; i++) PrepareTextures(node.Transform.GetChild(i).SceneObject);
     }
 
     private static void CollectComponentTypes(SceneObject node, HashSet<Type> types)

@@ -71,6 +71,33 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
+    public void The_preload_asks_for_the_main_menus_images_ahead_and_the_menu_then_draws_those_same_textures()
+    {
+        using var game = GameFixture.Shipped();
+        var asked = new System.Collections.Concurrent.ConcurrentBag<Texture>();
+        TexturePreparation.Handler = asked.Add;
+        try
+        {
+            PumoEntry.Preload().Join();
+        }
+        finally
+        {
+            TexturePreparation.Handler = null;
+        }
+
+        game.Start();
+        var menu = LineZhuWindow.inst!;
+        var drawn = new List<Texture>();
+        foreach (var image in menu.SceneObject.GetComponentsInChildren<CountDots.Engine.UI.Image>(includeInactive: true))
+            if (image.Sprite?.Texture is { } t && image.SceneObject.ActiveInHierarchy) drawn.Add(t);
+        Assert.NotEmpty(drawn);
+        var missing = drawn.Where(t => !asked.Contains(t)).Select(t => t.Name).Distinct().ToList();
+        Assert.Empty(missing);
+        foreach (var picture in LineZhuWindow.CategoryPictures)
+            Assert.Contains(ResourceStore.Load<Sprite>(picture)!.Texture, asked);
+    }
+
+    [Fact]
     public void A_test_build_also_starts_the_error_log()
     {
         using var game = new GameFixture(GameFixture.SmallLevelFile);
