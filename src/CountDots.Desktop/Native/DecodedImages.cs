@@ -48,6 +48,7 @@ internal static class DecodedImages
     /// <summary>Frees every image decoded ahead and never taken.</summary>
     public static void Clear()
     {
+        if (Pending.IsEmpty) return;
         foreach (var texture in Pending.Keys)
         {
             if (!Pending.TryRemove(texture, out var task)) continue;
