@@ -11,7 +11,8 @@ namespace CountDots.Desktop.Native;
 /// </summary>
 internal static class DecodedImages
 {
-    private static readonly ConcurrentDictionary<Texture, Task<Image>> Pending = new(ReferenceEqualityComparer.Instance);
+    // Each texture's decode with the file it decodes, so a texture whose file changed since is decoded anew.
+    private static readonly ConcurrentDictionary<Texture, (byte[] Bytes, Task<Image> Task)> Pending = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Starts decoding <paramref name="texture"/>'s file unless it is already under way.</summary>
     public static void Prepare(Texture texture)
@@ -19,22 +20,22 @@ internal static class DecodedImages
         var bytes = texture.Encoded;
         if (bytes == null || Pending.ContainsKey(texture)) return;
         var task = new Task<Image>(() => Decode(bytes));
-        if (Pending.TryAdd(texture, task)) task.Start(TaskScheduler.Default);
+        if (Pending.TryAdd(texture, (bytes, task))) task.Start(TaskScheduler.Default);
     }
 
     /// <summary>
-    /// The texture's pixels as RGBA, decoded ahead if asked for (waiting for a decode still under way), else now.
+    /// <paramref name="bytes"/> as RGBA: decoded ahead if asked for with these same bytes (waiting for a decode still
+    /// under way), else now.
     /// The caller unloads the image; a failed decode has width 0.
     /// </summary>
     public static Image Take(Texture texture, byte[] bytes)
     {
-        if (Pending.TryRemove(texture, out var task))
+        if (Pending.TryRemove(texture, out var pending))
         {
             try
             {
-                var image = task.GetAwaiter().GetResult();
-                // The pixels may have changed since the decode was asked for.
-                if (ReferenceEquals(texture.Encoded, bytes)) return image;
+                var image = pending.Task.GetAwaiter().GetResult();
+                if (ReferenceEquals(pending.Bytes, bytes)) return image;
                 if (image.Width != 0) Raylib.UnloadImage(image);
             }
             catch (Exception ex)
@@ -51,10 +52,10 @@ internal static class DecodedImages
         if (Pending.IsEmpty) return;
         foreach (var texture in Pending.Keys)
         {
-            if (!Pending.TryRemove(texture, out var task)) continue;
+            if (!Pending.TryRemove(texture, out var pending)) continue;
             try
             {
-                var image = task.GetAwaiter().GetResult();
+                var image = pending.Task.GetAwaiter().GetResult();
                 if (image.Width != 0) Raylib.UnloadImage(image);
             }
             catch (Exception)

@@ -31,10 +31,10 @@ public partial class PumoEntry
                 var components = new HashSet<Type>();
                 foreach (var path in StartupTemplates)
                 {
-                    if (ResourceStore.Load<Template>(path)?.Prototype is { } prototype) CollectComponentTypes(prototype, components);
+                    // The main menu's images are decoded ahead by the window backend, beside the rest of the start-up.
+                    bool firstScreen = path == LineZhuWindow.UIPath;
+                    if (ResourceStore.Load<Template>(path)?.Prototype is { } prototype) Collect(prototype, components, firstScreen);
                 }
-                // The main menu's images are decoded ahead by the window backend, beside the rest of the start-up.
-                if (ResourceStore.Load<Template>(LineZhuWindow.UIPath)?.Prototype is { } menu) PrepareTextures(menu);
                 foreach (var picture in LineZhuWindow.CategoryPictures) TexturePreparation.Prepare(ResourceStore.Load<Sprite>(picture)?.Texture);
                 // What the first screen's components do when they are made, shown and first drawn: compiled beside
                 // the rest of the start-up rather than on the main thread in the first frame.
@@ -42,26 +42,17 @@ public partial class PumoEntry
             });
     }
 
-    private static void PrepareTextures(SceneObject node)
+    // The component types of a template's tree, and with prepareTextures its images asked to be decoded ahead.
+    private static void Collect(SceneObject node, HashSet<Type> types, bool prepareTextures)
     {
         for (int i = 0; i < node.ComponentCount; i++)
         {
-            switch (node.GetComponentAt(i))
-            {
-                case CountDots.Engine.UI.Image image:
-                    TexturePreparation.Prepare(image.Sprite?.Texture);
-                    break;
-                case CountDots.Engine.UI.RawImage raw:
-                    TexturePreparation.Prepare(raw.Texture);
-                    break;
-            }
+            var component = node.GetComponentAt(i);
+            types.Add(component.GetType());
+            if (!prepareTextures) continue;
+            if (component is CountDots.Engine.UI.Image image) TexturePreparation.Prepare(image.Sprite?.Texture);
+            else if (component is CountDots.Engine.UI.RawImage raw) TexturePreparation.Prepare(raw.Texture);
         }
-        for (int i = 0; i < node.Transform.ChildCount; i++) PrepareTextures(node.Transform.GetChild(i).SceneObject);
-    }
-
-    private static void CollectComponentTypes(SceneObject node, HashSet<Type> types)
-    {
-        for (int i = 0; i < node.ComponentCount; i++) types.Add(node.GetComponentAt(i).GetType());
-        for (int i = 0; i < node.Transform.ChildCount; i++) CollectComponentTypes(node.Transform.GetChild(i).SceneObject, types);
+        for (int i = 0; i < node.Transform.ChildCount; i++) Collect(node.Transform.GetChild(i).SceneObject, types, prepareTextures);
     }
 }

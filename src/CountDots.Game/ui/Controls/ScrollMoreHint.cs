@@ -48,13 +48,18 @@ public class ScrollMoreHint : Component
     }
 
     /// <summary>Content units still hidden below the visible part of the list; 0 when there is nothing more.</summary>
-    public float HiddenBelow()
+    public float HiddenBelow() => Measure(out float hidden, out _) ? hidden * sv!.VerticalNormalizedPosition : 0f;
+
+    // How much taller the content is than the visible part, and that part's height; false when nothing scrolls.
+    private bool Measure(out float hidden, out float viewHeight)
     {
-        if (!sv.Exists() || sv!.Content == null) return 0f;
+        hidden = viewHeight = 0f;
+        if (!sv.Exists() || sv!.Content == null) return false;
         var view = sv.Viewport ?? sv.RectTransform;
-        if (view == null) return 0f;
-        float hidden = sv.Content.Size.Y - view.Size.Y;
-        return hidden <= 0f ? 0f : hidden * sv.VerticalNormalizedPosition;
+        if (view == null) return false;
+        viewHeight = view.Size.Y;
+        hidden = sv.Content.Size.Y - viewHeight;
+        return hidden > 0f;
     }
 
     private void Refresh()
@@ -66,14 +71,10 @@ public class ScrollMoreHint : Component
 
     private void Glide()
     {
-        if (!sv.Exists() || sv!.Content == null) return;
-        var view = sv.Viewport ?? sv.RectTransform;
-        if (view == null) return;
-        float hidden = sv.Content.Size.Y - view.Size.Y;
-        if (hidden <= 0f) return;
-        sv.StopMovement();
+        if (!Measure(out float hidden, out float viewHeight)) return;
+        sv!.StopMovement();
         _glideFrom = sv.VerticalNormalizedPosition;
-        _glideTo = MathF.Max(0f, _glideFrom - view.Size.Y * pageShare / hidden);
+        _glideTo = MathF.Max(0f, _glideFrom - viewHeight * pageShare / hidden);
         _glideTime = 0f;
     }
 }
