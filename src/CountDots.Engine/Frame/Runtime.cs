@@ -52,8 +52,9 @@ public sealed class Runtime : IDisposable
     public (int steps, int fixedSteps, int afterSteps) HookCounts => (_steps.Count, _fixedSteps.Count, _afterSteps.Count);
 
     /// <summary>
-    /// Starts a fresh runtime: the old scene is destroyed, clocks, input and app state are reset and every
-    /// registered static (the singletons) is cleared.
+    /// Starts a fresh runtime: the old scene is destroyed and the old services disposed, clocks, input and app
+    /// state are reset and every registered static (the singletons) is cleared. The new runtime has services of
+    /// its own, with nothing installed.
     /// </summary>
     public static Runtime Start()
     {

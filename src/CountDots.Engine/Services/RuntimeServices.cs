@@ -6,10 +6,9 @@ namespace CountDots.Engine;
 /// <summary>
 /// The platform services of one runtime, made with it and disposed with it, so two runtimes in one process
 /// (one test after another) never share a fake, a store or a client. Hosts install what the platform offers
-/// right after starting their runtime; the game reaches them through the static forwarders
-/// (<see cref="Ads.AdSdk.Current"/>, <see cref="Engine.Clipboard.Current"/>, <see cref="Engine.UrlOpener.Current"/>,
-/// <see cref="PreferenceStore.Current"/>, <see cref="AudioOutput.Backend"/>, <see cref="Audio.Vibration.Vibrate"/>,
-/// <see cref="WebRequest"/>). Each slot makes a stand-in when nothing was installed: the local ad SDK, a
+/// right after starting their runtime; the game reaches them through the static forwarders (<c>AdSdk.Current</c>,
+/// <c>Clipboard.Current</c>, <c>UrlOpener.Current</c>, <c>PreferenceStore.Current</c>, <c>AudioOutput.Backend</c>,
+/// <c>Vibration.Vibrate</c>, <c>WebRequest</c>). Each slot makes a stand-in when nothing was installed: the local ad SDK, a
 /// recording clipboard, URL opener and vibration, a silent audio output, a shared HTTP client and the store
 /// in <see cref="PreferenceStore.DefaultFolder"/>.
 /// </summary>
