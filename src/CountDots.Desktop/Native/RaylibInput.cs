@@ -60,6 +60,12 @@ internal sealed partial class RaylibInput
     {
         _queue.Start(Raylib.GetMousePosition());
         _hook = Hook.None;
+        // For comparing: the per-frame sampling that platforms without a hook get.
+        if (Environment.GetEnvironmentVariable("COUNTDOTS_INPUT_SAMPLED") == "1")
+        {
+            Log.Info("input: buttons are sampled once per frame (COUNTDOTS_INPUT_SAMPLED=1)");
+            return;
+        }
         if (GlfwInputHook.TryInstall(this)) _hook = Hook.Glfw;
         else if (OperatingSystem.IsWindows() && TryHookWindowProcedure()) _hook = Hook.WindowProcedure;
         if (_hook == Hook.None) Log.Info("input: buttons are sampled once per frame on this platform (very short clicks may be missed)");
