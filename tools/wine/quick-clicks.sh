@@ -75,7 +75,7 @@ trap cleanup EXIT
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
 
 export WINEDEBUG=-all
-# Wine has no sound card to offer here; the game runs silently.
+# Wine would play through the host's ALSA; the run need not depend on it.
 export COUNTDOTS_NO_AUDIO=1
 # .NET's write-xor-execute double mapping of code pages breaks under Wine 8: the runtime stops in a finalizer
 # ("Internal CLR error 0x80131506"). Windows itself does not need this.
