@@ -95,9 +95,9 @@ public sealed class FileModeRun
         {
             candidate.Give(folder);
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-            var start = Start(candidate, "true", []);
+            var start = Start("true", [], candidate);
             if (start.Code != 0) return $"nothing starts this way (exit {start.Code}, {Quote(start.Output)})";
-            var write = Start(candidate, "touch", [Path.Combine(folder, "probe")]);
+            var write = Start("touch", [Path.Combine(folder, "probe")], candidate);
             if (write.Code == 0) return "a folder of mode 0500 does not stop it";
             string dll;
             try
@@ -108,7 +108,7 @@ public sealed class FileModeRun
             {
                 return ex.Message;
             }
-            var help = Start(candidate, "dotnet", [dll, "--help"]);
+            var help = Start("dotnet", [dll, "--help"], candidate);
             if (help.Code != 0) return $"the game does not start ({dll} --help: exit {help.Code}, {Quote(help.Output)})";
             return null;
         }
@@ -129,22 +129,16 @@ public sealed class FileModeRun
         }
     }
 
-    private static (int Code, string Output) Start(FileModeRun candidate, string program, string[] args) =>
-        Start(program, args, candidate);
-
     private static (int Code, string Output) Start(string program, string[] args, FileModeRun? under = null)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
-        if (under != null) under.Wrap(info);
+        under?.Wrap(info);
+        // Short runs (true, touch, --help): reading both streams to their end is waiting for the exit.
         using var process = Process.Start(info)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "did not end within 60 s");
-        }
+        process.WaitForExit();
         return (process.ExitCode, (stderr.Result + stdout).Trim());
     }
 
