@@ -34,12 +34,9 @@ public static class CommandLine
                 error = $"unknown option '{args[i]}' (see --help)";
                 return null;
             }
+            // A missing value gets the same message as a malformed one: what the flag needs.
             string value = "";
-            if (flag.Value != null && !TryValue(args, ref i, out value))
-            {
-                error = $"{flag.Name} needs a value, {flag.Value} (see --help)";
-                return null;
-            }
+            bool given = flag.Value == null || TryValue(args, ref i, out value);
             switch (flag.Name)
             {
                 case CommandLineFlags.Help:
@@ -55,12 +52,12 @@ public static class CommandLine
                     o.Gallery = true;
                     break;
                 case CommandLineFlags.Page:
-                    if (!GalleryPages.IsKnown(value)) return Fail(flag, "a gallery page: " + string.Join(", ", GalleryPages.Names), out error);
+                    if (!given || !GalleryPages.IsKnown(value)) return Fail(flag, "a gallery page: " + string.Join(", ", GalleryPages.Names), out error);
                     o.GalleryPage = value;
                     o.Gallery = true;
                     break;
                 case CommandLineFlags.Level:
-                    if (!LevelFlag.TryParse(value, out int category, out int number))
+                    if (!given || !LevelFlag.TryParse(value, out int category, out int number))
                         return Fail(flag, "CATEGORY/N with a category of " + string.Join(", ", LevelFlag.Names) + " and N from 1, e.g. animals/3", out error);
                     o.StartCategory = category;
                     o.StartLevel = number;
@@ -69,46 +66,46 @@ public static class CommandLine
                     o.DevelopmentPreview = true;
                     break;
                 case CommandLineFlags.Size:
-                    if (!TryParseSize(value, out int w, out int h)) return Fail(flag, "WxH, e.g. 1280x720", out error);
+                    if (!given || !TryParseSize(value, out int w, out int h)) return Fail(flag, "WxH, e.g. 1280x720", out error);
                     o.WindowWidth = w;
                     o.WindowHeight = h;
                     break;
                 case CommandLineFlags.Language:
-                    if (!IsLanguageCode(value)) return Fail(flag, "a language code: " + LanguageCodes, out error);
+                    if (!given || !IsLanguageCode(value)) return Fail(flag, "a language code: " + LanguageCodes, out error);
                     o.Language = value;
                     break;
                 case CommandLineFlags.DataDir:
-                    if (string.IsNullOrWhiteSpace(value)) return Fail(flag, "a folder", out error);
+                    if (!given || string.IsNullOrWhiteSpace(value)) return Fail(flag, "a folder", out error);
                     o.DataFolder = value;
                     break;
                 case CommandLineFlags.Headless:
-                    if (!TryPositive(value, out int frames)) return Fail(flag, "a number of frames", out error);
+                    if (!given || !TryPositive(value, out int frames)) return Fail(flag, "a number of frames", out error);
                     o.HeadlessFrames = frames;
                     break;
                 case CommandLineFlags.Screenshot:
-                    if (string.IsNullOrWhiteSpace(value)) return Fail(flag, "a file path", out error);
+                    if (!given || string.IsNullOrWhiteSpace(value)) return Fail(flag, "a file path", out error);
                     o.ScreenshotPath = value;
                     break;
                 case CommandLineFlags.After:
                     // A day at most: longer is a typo, and an infinite wait would never take the screenshot.
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0f && s <= 86400f))
+                    if (!given || !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0f && s <= 86400f))
                         return Fail(flag, "seconds (0 to 86400)", out error);
                     o.ScreenshotAfterSeconds = s;
                     break;
                 case CommandLineFlags.Fps:
-                    if (!TryPositive(value, out int rate)) return Fail(flag, "frames per second", out error);
+                    if (!given || !TryPositive(value, out int rate)) return Fail(flag, "frames per second", out error);
                     o.FrameRate = rate;
                     break;
                 case CommandLineFlags.Ads:
-                    if (!AdSdk.TryParseMode(value, out _)) return Fail(flag, "on, off or fail", out error);
+                    if (!given || !AdSdk.TryParseMode(value, out _)) return Fail(flag, "on, off or fail", out error);
                     o.Ads = value.Trim().ToLowerInvariant();
                     break;
                 case CommandLineFlags.Server:
-                    if (!ServerAddress.TryParse(value, out _)) return Fail(flag, ServerAddress.ExpectedForm, out error);
+                    if (!given || !ServerAddress.TryParse(value, out _)) return Fail(flag, ServerAddress.ExpectedForm, out error);
                     o.Server = value.Trim();
                     break;
                 case CommandLineFlags.ClickMarker:
-                    if (string.IsNullOrWhiteSpace(value)) return Fail(flag, "a file path", out error);
+                    if (!given || string.IsNullOrWhiteSpace(value)) return Fail(flag, "a file path", out error);
                     o.ClickMarkerPath = value;
                     break;
                 default:
