@@ -5,7 +5,7 @@ namespace CountDots.Engine;
 
 public sealed partial class WebRequest
 {
-    private static WebRequest Start(string url, HttpMethod method, RequestBody? body, float timeoutSeconds)
+    private static WebRequest Start(string url, HttpMethod method, RequestBody? body, float timeoutSeconds, int maxBytes)
     {
         var request = new WebRequest(url);
         if (string.IsNullOrEmpty(url))
@@ -22,16 +22,17 @@ public sealed partial class WebRequest
         // Zero, negative or non-finite means no time limit.
         if (timeoutSeconds > 0 && float.IsFinite(timeoutSeconds))
             request._cancel.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
-        _ = Task.Run(() => request.SendAsync(uri, method, body));
+        _ = Task.Run(() => request.SendAsync(uri, method, body, maxBytes));
         return request;
     }
 
-    private async Task SendAsync(Uri uri, HttpMethod method, RequestBody? body)
+    private async Task SendAsync(Uri uri, HttpMethod method, RequestBody? body, int maxBytes)
     {
         var token = _cancel.Token;
         try
         {
             using var message = new HttpRequestMessage(method, uri);
+            ResponseBody.Accept(message.Headers);
             if (body != null)
             {
                 message.Content = body.CreateContent();
@@ -42,11 +43,21 @@ public sealed partial class WebRequest
                 }
             }
 
+            // Only the head is awaited here: the body is read under its size limit as it streams in.
             using var response = await HttpClientProvider.Client
-                .SendAsync(message, HttpCompletionOption.ResponseContentRead, token)
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
                 .ConfigureAwait(false);
-            byte[] bytes = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
+            byte[] bytes;
+            try
+            {
+                bytes = await ResponseBody.ReadAsync(response.Content, maxBytes, token).ConfigureAwait(false);
+            }
+            catch (BodyRefusedException refused)
+            {
+                End(status, null, refused.Message);
+                return;
+            }
             string? error = response.IsSuccessStatusCode
                 ? null
                 : "HTTP " + status + (string.IsNullOrEmpty(response.ReasonPhrase) ? "" : " " + response.ReasonPhrase);

@@ -53,15 +53,21 @@ public sealed partial class WebRequest
         }
     }
 
-    public static WebRequest Get(string url, float timeoutSeconds = 30) =>
-        Start(url, HttpMethod.Get, null, timeoutSeconds);
+    /// <summary>
+    /// Largest body a request takes unless it names another limit, counted as sent and once unpacked; a larger
+    /// one ends the request as an error before more of it is read.
+    /// </summary>
+    public const int DefaultMaxBytes = 1 << 20;
+
+    public static WebRequest Get(string url, float timeoutSeconds = 30, int maxBytes = DefaultMaxBytes) =>
+        Start(url, HttpMethod.Get, null, timeoutSeconds, maxBytes);
 
     /// <summary>POST of form as an application/x-www-form-urlencoded body.</summary>
-    public static WebRequest Post(string url, IReadOnlyDictionary<string, string> form, float timeoutSeconds = 30) =>
-        Start(url, HttpMethod.Post, new FormBody(form), timeoutSeconds);
+    public static WebRequest Post(string url, IReadOnlyDictionary<string, string> form, float timeoutSeconds = 30, int maxBytes = DefaultMaxBytes) =>
+        Start(url, HttpMethod.Post, new FormBody(form), timeoutSeconds, maxBytes);
 
-    public static WebRequest PostText(string url, string body, string contentType = "application/json", float timeoutSeconds = 30) =>
-        Start(url, HttpMethod.Post, new TextBody(body, contentType), timeoutSeconds);
+    public static WebRequest PostText(string url, string body, string contentType = "application/json", float timeoutSeconds = 30, int maxBytes = DefaultMaxBytes) =>
+        Start(url, HttpMethod.Post, new TextBody(body, contentType), timeoutSeconds, maxBytes);
 
     /// <summary>Ends the request at once as the error "aborted"; a request already done is left as it is.</summary>
     public void Abort()
