@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace CountDots.Engine;
 
 /// <summary>
@@ -49,7 +47,7 @@ public sealed partial class WebRequest
         {
             if (!IsDone || Bytes == null)
                 return null;
-            return _text ??= DecodeUtf8(Bytes);
+            return _text ??= Utf8Text.Decode(Bytes);
         }
     }
 
@@ -99,13 +97,5 @@ public sealed partial class WebRequest
         // Published last, so a reader that sees IsDone also sees the fields above.
         Volatile.Write(ref _isDone, true);
         return true;
-    }
-
-    private static string DecodeUtf8(byte[] bytes)
-    {
-        ReadOnlySpan<byte> span = bytes;
-        if (span.StartsWith(Encoding.UTF8.Preamble))
-            span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
     }
 }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.IO.Hashing;
+using CountDots.Engine;
 
 namespace CountDots.Harness;
 
@@ -39,25 +39,10 @@ public static class HostileBodies
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 6;
-        WriteChunk(png, "IHDR"u8, header);
-        WriteChunk(png, "IDAT"u8, packedPixels);
-        WriteChunk(png, "IEND"u8, []);
+        PngEncoder.WriteChunk(png, "IHDR"u8, header);
+        PngEncoder.WriteChunk(png, "IDAT"u8, packedPixels);
+        PngEncoder.WriteChunk(png, "IEND"u8, []);
         return png.ToArray();
-    }
-
-    /// <summary>One PNG chunk: length, type, data and the CRC-32 of type and data.</summary>
-    public static void WriteChunk(Stream png, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
-    {
-        Span<byte> four = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(four, (uint)data.Length);
-        png.Write(four);
-        png.Write(type);
-        png.Write(data);
-        var crc = new Crc32();
-        crc.Append(type);
-        crc.Append(data);
-        BinaryPrimitives.WriteUInt32BigEndian(four, crc.GetCurrentHashAsUInt32());
-        png.Write(four);
     }
 
     /// <summary><paramref name="raw"/> in the zlib format of PNG pixel data.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 
 namespace CountDots.Harness;
 
@@ -38,21 +37,10 @@ public static class HostileHarness
 
         var info = HarnessPaths.Dotnet(HarnessPaths.HarnessDll(), ["hostile-child", "--server", server.BaseUrl,
             "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--timeout", timeoutSeconds.ToString(CultureInfo.InvariantCulture)]);
-        var output = new List<string>();
-        var errors = new StringBuilder();
-        using var child = new Process { StartInfo = info };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data != null) lock (output) output.Add(e.Data);
-        };
-        child.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data != null) lock (errors) errors.AppendLine(e.Data);
-        };
-        child.Start();
+        using var child = Process.Start(info)!;
         child.StandardInput.Close();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
         var result = new HostileResult { Seconds = seconds };
         if (!child.WaitForExit((seconds + 60) * 1000))
         {
@@ -60,8 +48,8 @@ public static class HostileHarness
             child.Kill(entireProcessTree: true);
         }
         child.WaitForExit();
-        if (result.Failure == null && child.ExitCode != 0) result.Failure = $"the game ended with exit code {child.ExitCode}: {errors}";
-        lock (output) result.Read(output);
+        if (result.Failure == null && child.ExitCode != 0) result.Failure = $"the game ended with exit code {child.ExitCode}: {stderr.Result}";
+        result.Read(stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         foreach (var (attack, path, _) in Attacks) result.Requests[attack] = server.RequestsFor(path);
         foreach (var line in result.Other) log.WriteLine("hostile: other log line: " + line);
         return result;

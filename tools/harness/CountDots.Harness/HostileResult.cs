@@ -34,7 +34,7 @@ public sealed class HostileResult
         }
     }
 
-    public void Read(List<string> output)
+    public void Read(IEnumerable<string> output)
     {
         foreach (var line in output)
         {

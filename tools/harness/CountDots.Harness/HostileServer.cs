@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -17,22 +16,20 @@ public sealed class HostileServer : IDisposable
     private const int DripBody = 4096;
     private static readonly byte[] Zeros = new byte[1 << 16];
 
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly LoopbackListener _listener;
     private readonly ConcurrentDictionary<string, HostileAttack> _attacks = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, long> _sent = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _requests = new(StringComparer.Ordinal);
-    private readonly CancellationTokenSource _stop = new();
     private readonly string? _folder;
 
     public HostileServer(string? folder = null)
     {
         _folder = folder;
-        _listener.Start();
-        _ = Task.Run(AcceptLoop);
+        _listener = new LoopbackListener(Handle);
     }
 
     /// <summary>The base address, ending with "/".</summary>
-    public string BaseUrl => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+    public string BaseUrl => _listener.BaseUrl;
 
     /// <summary>Answers <paramref name="path"/> (starting with "/") with <paramref name="attack"/>.</summary>
     public HostileServer Attack(string path, HostileAttack attack)
@@ -47,28 +44,7 @@ public sealed class HostileServer : IDisposable
     /// <summary>How many requests came for <paramref name="path"/>.</summary>
     public int RequestsFor(string path) => _requests.TryGetValue(path, out int n) ? n : 0;
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception ex) when (ex is OperationCanceledException or ObjectDisposedException or SocketException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Handle(client));
-        }
-    }
+    public void Dispose() => _listener.Dispose();
 
     private async Task Handle(TcpClient client)
     {
@@ -92,7 +68,7 @@ public sealed class HostileServer : IDisposable
 
     private async Task Send(NetworkStream stream, string path, HostileAttack attack)
     {
-        var token = _stop.Token;
+        var token = _listener.Stopping;
         switch (attack)
         {
             case HostileAttack.HugeWithLength:

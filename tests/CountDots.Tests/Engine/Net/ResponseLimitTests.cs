@@ -18,12 +18,18 @@ public sealed class ResponseLimitTests : IDisposable
 
     public void Dispose() => WebRequest.HandlerOverride = null;
 
+    /// <summary>Each attack on the size limit and the error it ends the request with, at the game's limit of 1 MiB.</summary>
+    public static TheoryData<HostileAttack, string> Oversized() => new()
+    {
+        { HostileAttack.HugeWithLength, "body too large (209715200 bytes, limit 1048576)" },
+        { HostileAttack.HugeChunked, "body too large (more than 1048576 bytes, limit 1048576)" },
+        { HostileAttack.GzipBomb, "body too large (more than 1048576 bytes once unpacked from gzip, limit 1048576)" },
+        { HostileAttack.DeflateBomb, "body too large (more than 1048576 bytes once unpacked from deflate, limit 1048576)" },
+        { HostileAttack.BrotliBomb, "body too large (more than 1048576 bytes once unpacked from br, limit 1048576)" },
+    };
+
     [Theory]
-    [InlineData(HostileAttack.HugeWithLength, "body too large (209715200 bytes, limit 1048576)")]
-    [InlineData(HostileAttack.HugeChunked, "body too large (more than 1048576 bytes, limit 1048576)")]
-    [InlineData(HostileAttack.GzipBomb, "body too large (more than 1048576 bytes once unpacked from gzip, limit 1048576)")]
-    [InlineData(HostileAttack.DeflateBomb, "body too large (more than 1048576 bytes once unpacked from deflate, limit 1048576)")]
-    [InlineData(HostileAttack.BrotliBomb, "body too large (more than 1048576 bytes once unpacked from br, limit 1048576)")]
+    [MemberData(nameof(Oversized))]
     public void A_body_past_the_limit_is_refused_as_it_streams_in_without_being_held(HostileAttack attack, string error)
     {
         using var server = new HostileServer().Attack("/body", attack);

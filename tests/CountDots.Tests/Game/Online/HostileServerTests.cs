@@ -9,14 +9,16 @@ namespace CountDots.Tests.Game.Online;
 /// <summary>The game's own requests against a loopback server that attacks: one log line each, frames go on.</summary>
 public sealed class HostileServerTests
 {
+    public static TheoryData<HostileAttack, string> Attacks()
+    {
+        var attacks = Engine.Net.ResponseLimitTests.Oversized();
+        attacks.Add(HostileAttack.SlowDrip, "timeout");
+        return attacks;
+    }
+
     [Theory]
-    [InlineData(HostileAttack.HugeWithLength, "body too large (209715200 bytes")]
-    [InlineData(HostileAttack.HugeChunked, "body too large (more than 1048576 bytes,")]
-    [InlineData(HostileAttack.GzipBomb, "once unpacked from gzip")]
-    [InlineData(HostileAttack.DeflateBomb, "once unpacked from deflate")]
-    [InlineData(HostileAttack.BrotliBomb, "once unpacked from br")]
-    [InlineData(HostileAttack.SlowDrip, "(timeout)")]
-    public void An_attacked_table_gives_one_log_line_while_the_frames_go_on(HostileAttack attack, string reason)
+    [MemberData(nameof(Attacks))]
+    public void An_attacked_table_gives_one_log_line_while_the_frames_go_on(HostileAttack attack, string error)
     {
         using var host = new HeadlessHost();
         using var log = new OnlineHost.LogCapture();
@@ -32,7 +34,7 @@ public sealed class HostileServerTests
         host.Step(5);
 
         Assert.Equal(new[] { false }, answers);
-        Assert.Contains(reason, Assert.Single(log.Lines));
+        Assert.Equal($"remote switches unavailable ({error}); playing with the default switches", Assert.Single(log.Lines));
         if (attack == HostileAttack.SlowDrip) Assert.True(frames > 50, $"only {frames} frames while the body trickled in");
     }
 
