@@ -73,8 +73,7 @@ public static class UtilsWebRequest
         var request = send(setup);
         yield return Wait.ForRequest(request);
 
-        bool ok = string.IsNullOrEmpty(request.Error) && request.IsDone;
-        string? err = !string.IsNullOrEmpty(request.Error) ? request.Error : request.IsDone ? null : NotDoneError;
+        var (ok, err) = Outcome(request);
         Texture? texture = null;
         if (ok && asImage)
         {
@@ -85,6 +84,16 @@ public static class UtilsWebRequest
             ok = texture != null;
         }
         callBack?.Invoke(ok, err, new DownloadHandler(request.Bytes, texture));
+    }
+
+    /// <summary>
+    /// The outcome rules: an error text fails the request (a body over the limit is one, refused by the engine
+    /// while it streamed in); without one, ok is whether it is done.
+    /// </summary>
+    private static (bool ok, string? err) Outcome(WebRequest request)
+    {
+        if (!string.IsNullOrEmpty(request.Error)) return (false, request.Error);
+        return request.IsDone ? (true, null) : (false, NotDoneError);
     }
 
     /// <summary>The checked picture, made ready to draw, on the thread pool; or why it was refused.</summary>
