@@ -50,6 +50,8 @@ public sealed partial class GameStage : IDisposable
             default: throw new InvalidOperationException("unknown screen " + screen);
         }
         Uncapped();
+        // The cost of drawing a frame is measured: every frame is drawn, changed or not.
+        _host.Renderer.SkipUnchangedFrames = false;
         // The busiest frame of the warm-up and of a second after the measurement is the one the bare program draws.
         _recorder.TrackPeak = record != null;
         Seconds(warmupSeconds);

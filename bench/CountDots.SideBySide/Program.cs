@@ -12,7 +12,8 @@ namespace CountDots.SideBySide;
 /// frame on the main thread, resident memory — with the frame recorded for the bare raylib program.
 /// Usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels A,B] [--lang CODE]
 /// [--compare DIR [--switch-lang N]] (the last saves the screen with and without the texture atlas, see GameStage.Compare).
-/// Screens: menu, play, complete, book, gate, settings, more, levels, hitches (the longest frames as screens open).
+/// Screens: menu, play, complete, book, gate, settings, more, levels, hitches (the longest frames as screens open),
+/// and idle SCREEN (menu, book, settings, play: CPU share of one core at 60 fps, frames drawn and left undrawn).
 /// </summary>
 public static class Program
 {
@@ -28,11 +29,19 @@ public static class Program
         if (Environment.GetEnvironmentVariable("SIDE_BY_SIDE_LOADS") == "1")
             AppDomain.CurrentDomain.AssemblyLoad += (_, e) => Console.Error.WriteLine("loaded " + e.LoadedAssembly.GetName().Name + "\n" + new System.Diagnostics.StackTrace(false));
         var screen = args[0];
+        // "idle SCREEN": the screen left alone at 60 fps (GameStage.MeasureIdle).
+        string idleScreen = "menu";
+        int firstOption = 1;
+        if (screen == "idle" && args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal))
+        {
+            idleScreen = args[1];
+            firstOption = 2;
+        }
         double seconds = 5, warmup = 2;
         string? record = null, compare = null, language = "en";
         int switchLanguage = -1;
         int[] levels = { 50, 500 };
-        for (int i = 1; i < args.Length; i++)
+        for (int i = firstOption; i < args.Length; i++)
         {
             switch (args[i])
             {
@@ -52,6 +61,7 @@ public static class Program
         {
             if (screen == "levels") return stage.PlayLevels(levels, record);
             if (screen == "hitches") return stage.MeasureHitches();
+            if (screen == "idle") return stage.MeasureIdle(idleScreen, warmup, seconds, record);
             int status = stage.Measure(screen, warmup, seconds, record);
             if (compare != null) stage.Compare(compare, switchLanguage);
             return status;

@@ -84,7 +84,7 @@ public static partial class CpuProbe
             double thread = ThreadSeconds(), process = ProcessSeconds();
             double wall = Stopwatch.GetElapsedTime(WallStart).TotalSeconds;
             return FormattableString.Invariant(
-                $"frames {frames} cpu-ms {1000 * (process - ProcessStart) / frames:0.000} main-ms {1000 * (thread - ThreadStart) / frames:0.000} wall-ms {1000 * wall / frames:0.000}");
+                $"frames {frames} cpu-ms {1000 * (process - ProcessStart) / frames:0.000} main-ms {1000 * (thread - ThreadStart) / frames:0.000} wall-ms {1000 * wall / frames:0.000} cpu-pct {100 * (process - ProcessStart) / wall:0.00} fps {frames / wall:0.0}");
         }
     }
 }

@@ -24,11 +24,11 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// True while the window is minimised and the frame is to be skipped: the one frame after minimising still
+    /// True while the window is minimised or hidden and the frame is to be skipped: the one frame after minimising still
     /// runs (it delivers the pause to the game), later ones sleep instead of drawing. The clock of the last frame
     /// follows the sleep, so the first frame after restoring does not count the time away.
     /// </summary>
-    private bool SkipFrameWhileMinimised(ref double last)
+    private bool SkipFrameWhileMinimised(bool minimised, ref double last)
     {
         if (!_keepsRunningWhenMinimised)
         {
@@ -38,7 +38,6 @@ public sealed partial class DesktopHost
             _keepsRunningWhenMinimised = true;
         }
         _probe?.BetweenFrames(this);
-        bool minimised = Raylib.IsWindowMinimized();
         ReportedMinimised = minimised;
         if (!minimised)
         {
@@ -54,6 +53,7 @@ public sealed partial class DesktopHost
         // EndDrawing is what polls the window's events; without a frame they are polled here.
         Raylib.PollInputEvents();
         last = _clock.Elapsed.TotalSeconds;
+        _frameEnded = last;
         return true;
     }
 }

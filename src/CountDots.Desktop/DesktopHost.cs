@@ -60,11 +60,12 @@ public sealed partial class DesktopHost : IDisposable
             if (!windowOpen) _audio?.Close();
         }
         _input.Attach();
+        GlfwWindowWatch.TryInstall();
         Renderer = new RaylibRenderer(options.BuildDrawList);
         Runtime.Renderer = Renderer;
         InstallText(Text);
         StartupTrace.Mark("input, renderer and text");
-        IScreenCapture.Current = new RaylibScreenCapture();
+        IScreenCapture.Current = new RaylibScreenCapture(Renderer.EnsureDrawn);
         Runtime.Services.Vibration.Install(_shaker);
         InstallAudio();
         StartupTrace.Mark("audio");
@@ -129,10 +130,13 @@ public sealed partial class DesktopHost : IDisposable
             }
             ApplyFrameRate();
             if (_input.TakeFullScreenToggle()) _window.ToggleFullScreen();
-            _window.UpdateScreenSize();
-            _input.Poll();
+            bool outOfSight = IsOutOfSight();
+            bool resized = _window.UpdateScreenSize();
+            _input.Poll(outOfSight);
+            // What the window shows may be gone or look different, whatever the scene draws.
+            if (resized | _input.TakeWindowChange() | GlfwWindowWatch.TakeExposed()) Renderer.Invalidate();
             _shaker.Update();
-            if (SkipFrameWhileMinimised(ref last)) continue;
+            if (SkipFrameWhileMinimised(outOfSight, ref last)) continue;
             double now = _clock.Elapsed.TotalSeconds;
             Runtime.RunFrame((float)(now - last));
             last = now;
@@ -140,7 +144,8 @@ public sealed partial class DesktopHost : IDisposable
             TakeScreenshotWhenDue();
             Text.ReleaseIdleLayouts();
             if (StartupTrace.Enabled && FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " run");
-            Renderer.EndFrame();
+            if (Renderer.EndFrame()) _frameEnded = _clock.Elapsed.TotalSeconds;
+            else WaitOutUndrawnFrame();
             if (StartupTrace.Enabled && FramesRun <= 2) StartupTrace.Mark("frame " + FramesRun + " presented");
             if (_options.MaxFrames > 0 && FramesRun >= _options.MaxFrames)
             {
@@ -162,6 +167,7 @@ public sealed partial class DesktopHost : IDisposable
         TexturePreparation.Handler = null;
         Renderer.ReleaseTextures();
         _input.Detach();
+        GlfwWindowWatch.Detach();
         _window.Close();
         Text.Dispose();
         GameTime.Clock = null;

@@ -74,7 +74,7 @@ internal sealed class MeasureProbe
                 Thread.Sleep(TimeSpan.FromSeconds(_reportSeconds));
                 process.Refresh();
                 Console.Out.WriteLine(FormattableString.Invariant(
-                    $"report t {clock.Elapsed.TotalSeconds:0.00} frames {host.FramesRun} cpu {process.TotalProcessorTime.TotalSeconds:0.000} minimised {host.ReportedMinimised}"));
+                    $"report t {clock.Elapsed.TotalSeconds:0.00} frames {host.FramesRun} cpu {process.TotalProcessorTime.TotalSeconds:0.000} minimised {host.ReportedMinimised} drawn {host.Renderer.FramesDrawn} undrawn {host.Renderer.FramesSkipped}"));
                 Console.Out.Flush();
             }
         }) { IsBackground = true, Name = "measure reporter" };

@@ -34,6 +34,8 @@ public class DrawingBenchmarks
             DefaultFrameRate = 100_000,
         });
         Raylib.SetTargetFPS(0);
+        // "Nothing moved" times the drawing of a still frame, which the window would otherwise leave undrawn.
+        _host.Renderer.SkipUnchangedFrames = false;
         var pixels = new byte[64 * 64 * 4];
         Array.Fill(pixels, (byte)255);
         _content = BusyCanvas.Build(Texture.FromPixels("bench sprite", 64, 64, pixels));

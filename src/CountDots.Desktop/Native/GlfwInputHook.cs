@@ -21,21 +21,13 @@ internal static unsafe class GlfwInputHook
     /// <summary>Installs the callbacks on the current GLFW window, sending what they see to <paramref name="sink"/>.</summary>
     public static bool TryInstall(RaylibInput sink)
     {
-        IntPtr[]? functions;
-        try
-        {
-            functions = RaylibSymbols.Resolve("glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback");
-        }
-        catch (Exception ex)
-        {
-            Log.Warning("input: window callbacks could not be looked up (" + ex.Message + ")");
-            functions = null;
-        }
-        if (functions == null) return false;
-        var currentContext = (delegate* unmanaged[Cdecl]<IntPtr>)functions[0];
-        var setButton = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)functions[1];
-        var setCursor = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, double, double, void>, delegate* unmanaged[Cdecl]<IntPtr, double, double, void>>)functions[2];
-        var setKey = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>>)functions[3];
+        IntPtr context = GlfwFunctions.Get(GlfwFunctions.GetCurrentContext), button = GlfwFunctions.Get(GlfwFunctions.SetMouseButtonCallback);
+        IntPtr cursor = GlfwFunctions.Get(GlfwFunctions.SetCursorPosCallback), keys = GlfwFunctions.Get(GlfwFunctions.SetKeyCallback);
+        if (context == IntPtr.Zero || button == IntPtr.Zero || cursor == IntPtr.Zero || keys == IntPtr.Zero) return false;
+        var currentContext = (delegate* unmanaged[Cdecl]<IntPtr>)context;
+        var setButton = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)button;
+        var setCursor = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, double, double, void>, delegate* unmanaged[Cdecl]<IntPtr, double, double, void>>)cursor;
+        var setKey = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>>)keys;
 
         IntPtr window = currentContext();
         if (window == IntPtr.Zero) return false;

@@ -87,6 +87,15 @@ internal sealed class GpuTextureCache
         return gpu;
     }
 
+    /// <summary>
+    /// Counts <paramref name="texture"/> as seen this frame without drawing it: a frame left undrawn because the
+    /// screen already shows it still shows its textures, which must not go as unseen.
+    /// </summary>
+    public void KeepAlive(Texture texture)
+    {
+        if (texture.BackendHandle is GpuTexture gpu) gpu.LastUsedFrame = _frame;
+    }
+
     public void ReleaseAll()
     {
         for (int i = 0; i < _live.Count; i++) Release(_live[i]);

@@ -40,6 +40,7 @@ internal sealed partial class RaylibInput
 
     private bool _focused = true;
     private bool _minimized;
+    private bool _windowChanged;
     private Hook _hook;
 
     private enum Hook
@@ -82,9 +83,21 @@ internal sealed partial class RaylibInput
     /// <summary>True once per press of the fullscreen key (F11), however short the press was.</summary>
     public bool TakeFullScreenToggle() => _queue.TakeFullScreenToggle();
 
-    public void Poll()
+    /// <summary>
+    /// True once after the window was minimised, hidden, restored, shown, focused or unfocused since the last call:
+    /// what the window shows may have changed (a window manager marks focus in the picture too).
+    /// </summary>
+    public bool TakeWindowChange()
     {
-        PollWindowState();
+        bool changed = _windowChanged;
+        _windowChanged = false;
+        return changed;
+    }
+
+    /// <summary>Queues the input that came since the last poll; <paramref name="outOfSight"/>: the window is minimised or hidden, which pauses the game.</summary>
+    public void Poll(bool outOfSight)
+    {
+        PollWindowState(outOfSight);
         switch (_hook)
         {
             case Hook.Glfw:
@@ -106,18 +119,19 @@ internal sealed partial class RaylibInput
 
     private unsafe bool TryHookWindowProcedure() => Win32WindowProcHook.TryInstall((IntPtr)Raylib.GetWindowHandle(), _queue);
 
-    private void PollWindowState()
+    private void PollWindowState(bool minimized)
     {
-        bool minimized = Raylib.IsWindowMinimized();
         if (minimized != _minimized)
         {
             _minimized = minimized;
+            _windowChanged = true;
             InputState.Enqueue(InputEvent.Pause(minimized));
         }
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
+            _windowChanged = true;
             InputState.Enqueue(InputEvent.Focus(focused));
         }
     }

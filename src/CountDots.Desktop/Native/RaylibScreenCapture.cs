@@ -11,8 +11,14 @@ namespace CountDots.Desktop.Native;
 /// </summary>
 public sealed class RaylibScreenCapture : IScreenCapture
 {
+    private readonly Action? _ensureDrawn;
+
+    /// <param name="ensureDrawn">Draws the current frame into the back buffer when it was left undrawn (<see cref="RaylibRenderer.EnsureDrawn"/>).</param>
+    public RaylibScreenCapture(Action? ensureDrawn = null) => _ensureDrawn = ensureDrawn;
+
     public Texture? CaptureToTexture(Texture? reuse = null)
     {
+        _ensureDrawn?.Invoke();
         var pixels = ReadPixels(out int w, out int h);
         if (pixels == null) return null;
         if (reuse == null) return Texture.FromPixels("screen capture", w, h, pixels);
@@ -22,6 +28,7 @@ public sealed class RaylibScreenCapture : IScreenCapture
 
     public bool SaveToPng(string path)
     {
+        _ensureDrawn?.Invoke();
         var pixels = ReadPixels(out int w, out int h);
         if (pixels == null)
         {

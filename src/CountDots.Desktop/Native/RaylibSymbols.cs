@@ -17,6 +17,19 @@ internal static partial class RaylibSymbols
     /// <summary>The address of each named function, or null when any of them cannot be found.</summary>
     public static IntPtr[]? Resolve(params string[] names)
     {
+        var addresses = ResolveEach(names);
+        if (addresses == null) return null;
+        foreach (var a in addresses)
+            if (a == IntPtr.Zero) return null;
+        return addresses;
+    }
+
+    /// <summary>
+    /// The address of each named function, zero for those that cannot be found (one look through the symbol
+    /// table for all of them); null when the library itself cannot be read.
+    /// </summary>
+    public static IntPtr[]? ResolveEach(params string[] names)
+    {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
         var addresses = new IntPtr[names.Length];
         bool all = true;
@@ -27,21 +40,20 @@ internal static partial class RaylibSymbols
         }
         if (all) return addresses;
         bool linux = OperatingSystem.IsLinux();
-        if (!linux && !OperatingSystem.IsMacOS()) return null;
-        if (!NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return null;
+        if (!linux && !OperatingSystem.IsMacOS()) return addresses;
+        if (!NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return addresses;
         var file = linux ? MappedFileOf(anchor) : LoadedImageOf(anchor);
-        if (file == null) return null;
+        if (file == null) return addresses;
 
         var wanted = new string[names.Length + 1];
         names.CopyTo(wanted, 0);
         wanted[^1] = Anchor;
         var values = linux ? ElfSymbolTable.Find(file, wanted) : MachOSymbolTable.Find(file, wanted, MachOSymbolTable.CurrentProcessor);
-        if (values[^1] == 0) return null;
+        if (values[^1] == 0) return addresses;
         long loadBase = anchor - (long)values[^1];
         for (int i = 0; i < names.Length; i++)
         {
-            if (addresses[i] != IntPtr.Zero) continue;
-            if (values[i] == 0) return null;
+            if (addresses[i] != IntPtr.Zero || values[i] == 0) continue;
             addresses[i] = (IntPtr)(loadBase + (long)values[i]);
         }
         return addresses;

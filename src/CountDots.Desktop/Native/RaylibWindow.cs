@@ -77,14 +77,15 @@ internal sealed class RaylibWindow
         ScreenInfo.IsFullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
-    /// <summary>Tells the engine the drawable size when it changed.</summary>
-    public void UpdateScreenSize()
+    /// <summary>Tells the engine the drawable size when it changed; true when it did.</summary>
+    public bool UpdateScreenSize()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w == _lastWidth && h == _lastHeight) return;
+        if (w == _lastWidth && h == _lastHeight) return false;
         _lastWidth = w;
         _lastHeight = h;
         ScreenInfo.SetSize(w, h);
+        return true;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

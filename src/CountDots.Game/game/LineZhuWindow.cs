@@ -1,5 +1,6 @@
 using CountDots.Engine;
 using CountDots.Engine.UI;
+using CountDots.Game.Tween;
 
 namespace CountDots.Game;
 
@@ -12,6 +13,9 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
     public static readonly string[] CategoryPictures = { "food/1", "ani/1", "traffic/1", "veg/1" };
 
     public static LineZhuWindow? inst => WindowInstance<LineZhuWindow>.Get(UIPath);
+
+    // The category pictures sway a few times whenever the menu comes up, then rest: a menu left alone is still.
+    private List<YaoDongAni> _sways = new();
 
     /// <summary>The menu paints the whole screen: its cream backdrop is opaque.</summary>
     public override bool CoversScreen => true;
@@ -27,11 +31,22 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
         OnClick(btnTuJian, _ => LllBookWindow.inst?.Show());
         OnClick(btnSetting, _ => OpenSettings());
         for (int i = 0; i < CategoryPictures.Length; i++) ShowPicture(pics[i], emblems[i], CategoryPictures[i]);
+        _sways = GetComponentsInChildren<YaoDongAni>(includeInactive: true);
     }
 
-    public override void DoShow() { }
+    public override void DoShow() => Sway();
 
-    public override void DoTop() => base.DoTop();
+    public override void DoTop()
+    {
+        base.DoTop();
+        Sway();
+    }
+
+    private void Sway()
+    {
+        for (int i = 0; i < _sways.Count; i++)
+            if (_sways[i].Exists()) _sways[i].Play();
+    }
 
     /// <summary>The back key on the main menu asks whether to quit.</summary>
     public override void DoPauseKey() => ExitLogic.Exit();

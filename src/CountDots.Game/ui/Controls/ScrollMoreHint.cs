@@ -6,7 +6,8 @@ namespace CountDots.Game;
 /// <summary>
 /// A button that tells a child there is more of a vertical list below: it shows while the list can scroll
 /// further down, and a tap glides the list down by most of a screen. A small child does not guess that a
-/// grid of cards goes on past the bottom edge; a bouncing arrow says so.
+/// grid of cards goes on past the bottom edge; an arrow that bounces as the button appears says so, and then
+/// rests, so a book left open is a still screen.
 /// </summary>
 public class ScrollMoreHint : Component
 {
@@ -15,6 +16,9 @@ public class ScrollMoreHint : Component
 
     /// <summary>The button shown while more lies below (a child of this object, so this keeps stepping when it hides).</summary>
     public TavClickComponent? button;
+
+    /// <summary>The arrow's bounce, played each time the button appears (found under the button when not set).</summary>
+    public Tween.FuDongAni? bounce;
 
     /// <summary>How much of the visible height one tap scrolls.</summary>
     public float pageShare = 0.8f;
@@ -30,7 +34,9 @@ public class ScrollMoreHint : Component
     protected override void Started()
     {
         if (button.Exists()) button!.OnClick = _ => Glide();
+        if (!bounce.Exists() && button.Exists()) bounce = button!.GetComponentInChildren<Tween.FuDongAni>(includeInactive: true);
         Refresh();
+        if (button.Exists() && button!.SceneObject.ActiveSelf) bounce?.Play();
     }
 
     protected override void Step()
@@ -66,7 +72,9 @@ public class ScrollMoreHint : Component
     {
         if (!button.Exists()) return;
         bool more = HiddenBelow() > EndTolerance;
-        if (button!.SceneObject.ActiveSelf != more) button.SceneObject.SetActive(more);
+        if (button!.SceneObject.ActiveSelf == more) return;
+        button.SceneObject.SetActive(more);
+        if (more && bounce.Exists()) bounce!.Play();
     }
 
     private void Glide()

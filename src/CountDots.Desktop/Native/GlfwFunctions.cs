@@ -1,0 +1,39 @@
+namespace CountDots.Desktop.Native;
+
+/// <summary>
+/// The GLFW functions inside raylib's library that the window backend calls itself (Raylib-cs binds none of them),
+/// looked up together on first use, so the symbol table is read once; zero for any that cannot be found.
+/// </summary>
+internal static class GlfwFunctions
+{
+    public const int GetCurrentContext = 0;
+    public const int SetMouseButtonCallback = 1;
+    public const int SetCursorPosCallback = 2;
+    public const int SetKeyCallback = 3;
+    public const int SetWindowRefreshCallback = 4;
+    public const int GetWindowAttrib = 5;
+
+    private static readonly string[] Names =
+    {
+        "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
+        "glfwSetWindowRefreshCallback", "glfwGetWindowAttrib",
+    };
+
+    private static IntPtr[]? _addresses;
+
+    /// <summary>The address of function <paramref name="which"/> (one of the constants), or zero.</summary>
+    public static IntPtr Get(int which) => (_addresses ??= Look())[which];
+
+    private static IntPtr[] Look()
+    {
+        try
+        {
+            return RaylibSymbols.ResolveEach(Names) ?? new IntPtr[Names.Length];
+        }
+        catch (Exception ex)
+        {
+            Engine.Log.Warning("window: GLFW's functions could not be looked up (" + ex.Message + ")");
+            return new IntPtr[Names.Length];
+        }
+    }
+}
