@@ -17,7 +17,7 @@ public sealed class MinimisedWindowTests
         using var app = AppProcess.Start(env, "--gallery", "--size", "800x450");
         WaitFor(app, r => r.Frames > 10, "frames before minimising");
         // By process, not by name: other window tests may have a CountDots window open at the same time.
-        var window = WindowOf(app.Id);
+        var window = XDoTool.WindowOf(app.Id);
         Assert.True(window != null, app.Output);
 
         WmState("iconic", window!);
@@ -52,16 +52,6 @@ public sealed class MinimisedWindowTests
             Thread.Sleep(100);
         }
         throw new TimeoutException($"waited in vain for {what}. Output:\n{app.Output}");
-    }
-
-    private static string? WindowOf(int pid)
-    {
-        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var a in new[] { "search", "--pid", pid.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var ids = p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        p.WaitForExit();
-        return ids.LastOrDefault();
     }
 
     private static void WmState(string state, string window)

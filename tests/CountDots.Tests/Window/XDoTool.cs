@@ -21,6 +21,14 @@ public static class XDoTool
         return null;
     }
 
+    /// <summary>The window of process <paramref name="pid"/>, or null (by process: other tests' CountDots windows may be open too).</summary>
+    public static string? WindowOf(int pid)
+    {
+        var (code, output) = Run("search", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (code != 0) return null;
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault();
+    }
+
     public static void Click(string window, int x, int y)
     {
         Check(Run("mousemove", "--window", window, x.ToString(), y.ToString()));
@@ -50,6 +58,9 @@ public static class XDoTool
     {
         if (r.Code != 0) throw new InvalidOperationException("xdotool failed: " + r.Output);
     }
+
+    /// <summary>Runs any xdotool command (windowmap, windowunmap, windowsize ...), failing when it fails.</summary>
+    public static void Command(string command, params string[] args) => Check(Run([command, .. args]));
 
     private static (int Code, string Output) Run(params string[] args)
     {
