@@ -12,7 +12,7 @@ cd "$(dirname "$0")/.."
 
 quick=0
 [[ "${1:-}" == "--quick" ]] && quick=1
-if (( quick )); then warm=1; span=3; levels="10,50"; runs=3; else warm=2; span=6; levels="50,500"; runs=5; fi
+if (( quick )); then warm=1; span=3; levels="10,50"; runs=3; idle=5; else warm=2; span=6; levels="50,500"; runs=5; idle=20; fi
 
 out=$(mktemp -d /tmp/countdots-side-by-side.XXXXXX)
 xvfb_pid=""
@@ -127,7 +127,28 @@ printf 'growth from %s to %s levels: %s MB  goal: none (within 5 MB): %s\n' "$fi
     "$(awk -v g="$growth" 'BEGIN { print (g <= 5) ? "holds" : "NOT MET" }')"
 
 echo
-echo "== Minimised (the game's main menu; minimised for 5 s the way a window manager does it)"
+echo "== Idle: a screen left alone at 60 fps, CPU % of one core over $idle s (the bare window draws the same frame at 60 fps)"
+printf '%-10s %9s %6s %15s %9s %6s  %s\n' screen game-cpu fps drawn/undrawn bare-cpu fps "goal <= 5 %"
+for s in menu book settings; do
+    # Twelve seconds first: the menu's cards sway a few times as it comes up, then rest.
+    g=$("$game" idle "$s" --warmup 12 --seconds "$idle" --record "$out/idle-$s" 2>/dev/null | grep '^idle ')
+    b=$("$bare" "$out/idle-$s" --fps 60 --warmup 1 --seconds "$idle" 2>/dev/null | grep '^frames ')
+    printf '%-10s %8s%% %6s %15s %8s%% %6s  %s\n' "$s" "$(field cpu-pct "$g")" "$(field fps "$g")" \
+        "$(field drawn "$g")/$(field undrawn "$g")" "$(field cpu-pct "$b")" "$(field fps "$b")" "$(verdict "$(field cpu-pct "$g")" 5)"
+done
+# While a level is played every frame changes: leaving unchanged frames undrawn must not slow it. An 800x450 window,
+# where one rasteriser thread keeps up with 60 fps; both ways interleaved.
+on=(); off=()
+for i in $(seq "$runs"); do
+    on+=("$(field fps "$("$game" idle play --size 800x450 --warmup 3 --seconds "$idle" 2>/dev/null | grep '^idle ')")")
+    off+=("$(field fps "$(COUNTDOTS_DRAW_EVERY_FRAME=1 "$game" idle play --size 800x450 --warmup 3 --seconds "$idle" 2>/dev/null | grep '^idle ')")")
+done
+printf 'playing a level, 800x450, fps: unchanged frames undrawn %s (%s)  every frame drawn %s (%s)  unchanged: %s\n' \
+    "$(printf '%s\n' "${on[@]}" | median)" "$(IFS=,; echo "${on[*]}")" "$(printf '%s\n' "${off[@]}" | median)" "$(IFS=,; echo "${off[*]}")" \
+    "$(awk -v a="$(printf '%s\n' "${on[@]}" | median)" -v b="$(printf '%s\n' "${off[@]}" | median)" 'BEGIN { print (a >= 0.97 * b) ? "holds" : "NOT MET" }')"
+
+echo
+echo "== Minimised (the game's main menu; minimised for $idle s the way a window manager does it)"
 log="$out/minimised.log"
 COUNTDOTS_REPORT_SECONDS=1 "$app" --data-dir "$data" >"$log" 2>&1 &
 pid=$!
@@ -137,7 +158,7 @@ before=$(grep '^report' "$log" | tail -1)
 python3 bench/tools/wm_state.py iconic "$win"
 sleep 1
 min_start=$(grep '^report' "$log" | tail -1)
-sleep 5
+sleep "$idle"
 min_end=$(grep '^report' "$log" | tail -1)
 python3 bench/tools/wm_state.py normal "$win"
 sleep 1.5
@@ -146,9 +167,9 @@ kill "$pid" 2>/dev/null || true
 wait "$pid" 2>/dev/null || true
 awk -v s="$min_start" -v e="$min_end" -v b="$before" -v a="$after" 'BEGIN {
     split(s, S, " "); split(e, E, " "); split(b, B, " "); split(a, A, " ");
-    # report t T frames F cpu C minimised M
+    # report t T frames F cpu C minimised M drawn D undrawn U
     dt = E[3] - S[3]; frames = E[5] - S[5]; cpu = 100 * (E[7] - S[7]) / dt;
-    printf "frames drawn while minimised: %d in %.1f s (goal 0: %s)\n", frames, dt, frames == 0 ? "holds" : "NOT MET";
-    printf "CPU while minimised: %.2f %% of one core (goal < 2 %%: %s); minimised seen by the game: %s\n", cpu, cpu < 2 ? "holds" : "NOT MET", E[9];
+    printf "frames while minimised: %d in %.1f s (goal 0: %s)\n", frames, dt, frames == 0 ? "holds" : "NOT MET";
+    printf "CPU while minimised: %.2f %% of one core (goal <= 1 %%: %s); minimised seen by the game: %s\n", cpu, cpu <= 1 ? "holds" : "NOT MET", E[9];
     printf "frames in the 1.5 s after restoring: %d (resumes: %s)\n", A[5] - E[5], (A[5] > E[5]) ? "holds" : "NOT MET";
 }'

@@ -10,7 +10,7 @@ namespace CountDots.SideBySide;
 /// The game side of bench/side-by-side.sh: the real game in a real window (shipped assets, the game's own entry),
 /// brought to one screen and measured there — CPU per frame (process and main thread), bytes allocated per
 /// frame on the main thread, resident memory — with the frame recorded for the bare raylib program.
-/// Usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels A,B] [--lang CODE]
+/// Usage: CountDots.SideBySide SCREEN [--seconds S] [--warmup S] [--record DIR] [--levels A,B] [--lang CODE] [--size WxH]
 /// [--compare DIR [--switch-lang N]] (the last saves the screen with and without the texture atlas, see GameStage.Compare).
 /// Screens: menu, play, complete, book, gate, settings, more, levels, hitches (the longest frames as screens open),
 /// and idle SCREEN (menu, book, settings, play: CPU share of one core at 60 fps, frames drawn and left undrawn).
@@ -39,7 +39,7 @@ public static class Program
         }
         double seconds = 5, warmup = 2;
         string? record = null, compare = null, language = "en";
-        int switchLanguage = -1;
+        int switchLanguage = -1, width = 1280, height = 720;
         int[] levels = { 50, 500 };
         for (int i = firstOption; i < args.Length; i++)
         {
@@ -51,12 +51,16 @@ public static class Program
                 case "--lang": language = args[++i]; break;
                 case "--compare": compare = args[++i]; break;
                 case "--switch-lang": switchLanguage = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--size":
+                    var wh = args[++i].Split('x');
+                    (width, height) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
+                    break;
                 case "--levels": levels = Array.ConvertAll(args[++i].Split(','), s => int.Parse(s, CultureInfo.InvariantCulture)); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
         // The long run of levels uses the smallest window, so it is quick in software rendering.
-        using var stage = screen == "levels" ? new GameStage(800, 450, language) : new GameStage(language: language);
+        using var stage = screen == "levels" ? new GameStage(800, 450, language) : new GameStage(width, height, language);
         try
         {
             if (screen == "levels") return stage.PlayLevels(levels, record);
