@@ -80,8 +80,14 @@ public static class Program
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             BuildDrawList = UIDrawing.Build,
         };
-        // The game's files are read on other threads while the window opens.
+        // The game's files are read on other threads while the window opens, and its entry is made on this one.
         if (!EntryFactory.OpensGallery(options)) desktop.WhileWindowOpens = PumoEntry.Preload;
+        desktop.OnMainThreadWhileWindowOpens = () =>
+        {
+            if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
+            EntryFactory.Create(options);
+            StartupTrace.Mark("game entry");
+        };
         DesktopHost host;
         try
         {
@@ -94,9 +100,6 @@ public static class Program
         }
         using (host)
         {
-            if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
-            EntryFactory.Create(options);
-            StartupTrace.Mark("game entry");
             host.Run();
             if (options.ScreenshotPath != null && !host.ScreenshotSaved)
             {

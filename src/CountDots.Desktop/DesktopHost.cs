@@ -27,53 +27,102 @@ public sealed partial class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        // Nothing is started, not even the runtime, for a window that cannot open.
+        RaylibWindow.CheckDisplay();
+        StartupTrace.Mark("display checked");
+        // Opening the window is mostly the window system's and the GL driver's own work, and the longest step of
+        // the start-up: it begins first (on its own thread where that is safe, see WindowOpening), and everything
+        // else happens beside it.
+        var window = new WindowOpening(() => _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden));
         Runtime = Runtime.Start();
         DesktopServices.Install(Runtime.Services);
         _clock.Start();
         GameTime.Clock = () => _clock.Elapsed.TotalSeconds;
         StartupTrace.Mark("runtime");
-        // Nothing is started on the side for a window that cannot open.
-        RaylibWindow.CheckDisplay();
-        // Opening the window is mostly the window system's and the GL driver's own work: meanwhile the fonts open
-        // and the text code warms up on one thread, the sound device opens on another, and the caller's work (the
-        // game's files) runs on others. All of it is joined as soon as the window is open.
+        // Beside the window: the fonts open and the text code warms up on one thread, the sound device opens on
+        // another, raylib's GLFW functions are looked up on a third, and the caller's work (the game's files) runs
+        // on others.
         Text = new SkiaTextRenderer { Language = options.Language };
         var beside = new StartupWork()
             .Run("text renderer warmed up", Text.WarmUp)
-            .Run("sound device opened", () => _audio = RaylibAudioBackend.TryOpen());
+            .Run("sound device opened", () => _audio = RaylibAudioBackend.TryOpen())
+            .Run("window functions looked up", GlfwFunctions.LookUp);
         // The caller's work may name textures its first screen draws; their files decode on the thread pool.
         TexturePreparation.Handler = DecodedImages.Prepare;
         var callerWork = options.WhileWindowOpens?.Invoke();
         bool windowOpen = false;
         try
         {
-            _window.Open(options.Width, options.Height, options.FullScreen, options.Hidden);
+            // Full screen, the window's size is only known once it is open.
+            if (window.Beside && !options.FullScreen && options.OnMainThreadWhileWindowOpens is { } onMain)
+            {
+                // The window is still opening: the caller's own start-up (the game's entry) goes on meanwhile, with the
+                // text renderer and the sound in place, and the size the window is being opened at.
+                JoinBeside(beside, callerWork);
+                InstallText(Text);
+                InstallAudio();
+                ScreenInfo.SetSize(Math.Clamp(options.Width, RaylibWindow.MinimumWidth, RaylibWindow.MaximumWidth),
+                    Math.Clamp(options.Height, RaylibWindow.MinimumHeight, RaylibWindow.MaximumHeight));
+                StartupTrace.Mark("text and audio");
+                onMain();
+                window.Join();
+                windowOpen = true;
+                StartupTrace.Mark("window");
+                AfterWindow();
+                return;
+            }
+            window.Join();
             windowOpen = true;
+            StartupTrace.Mark("window");
+            JoinBeside(beside, callerWork);
+            InstallText(Text);
+            InstallAudio();
+            AfterWindow();
+            options.OnMainThreadWhileWindowOpens?.Invoke();
         }
         finally
         {
-            StartupTrace.Mark("window");
-            beside.Join();
-            callerWork?.Join();
-            StartupTrace.Mark("work beside the window joined");
-            // No host comes of a window that did not open, so nothing else would close the device.
-            if (!windowOpen) _audio?.Close();
+            if (!windowOpen)
+            {
+                // A failure of the caller's start-up must not leave the window opening behind it.
+                try
+                {
+                    window.Join();
+                    _window.Close();
+                }
+                catch (InvalidOperationException)
+                {
+                }
+                JoinBeside(beside, callerWork);
+                // No host comes of a window that did not open, so nothing else would close the device.
+                _audio?.Close();
+            }
         }
+    }
+
+    private static void JoinBeside(StartupWork beside, StartupWork? callerWork)
+    {
+        beside.Join();
+        callerWork?.Join();
+        StartupTrace.Mark("work beside the window joined");
+    }
+
+    // What needs the window open, on the main thread.
+    private void AfterWindow()
+    {
+        _window.UpdateScreenSize();
         _input.Attach();
         GlfwWindowWatch.TryInstall();
-        Renderer = new RaylibRenderer(options.BuildDrawList);
+        Renderer = new RaylibRenderer(_options.BuildDrawList);
         Runtime.Renderer = Renderer;
-        InstallText(Text);
-        StartupTrace.Mark("input, renderer and text");
         IScreenCapture.Current = new RaylibScreenCapture(Renderer.EnsureDrawn);
         Runtime.Services.Vibration.Install(_shaker);
-        InstallAudio();
-        StartupTrace.Mark("audio");
+        StartupTrace.Mark("input, renderer and capture");
     }
 
     public Runtime Runtime { get; }
 
-    public RaylibRenderer Renderer { get; }
+    public RaylibRenderer Renderer { get; private set; } = null!;
 
     public SkiaTextRenderer Text { get; }
 

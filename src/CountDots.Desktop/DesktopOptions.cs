@@ -35,6 +35,15 @@ public sealed class DesktopOptions
     /// </summary>
     public Func<StartupWork>? WhileWindowOpens { get; set; }
 
+    /// <summary>
+    /// The caller's own start-up on the main thread (the game's entry), run once the runtime, the text renderer and
+    /// the sound are in place: where the window opens on a thread of its own (Linux), while it is still opening,
+    /// with <see cref="ScreenInfo"/> giving the size it is being opened at (a window that then opens at another size
+    /// arrives as a resize, as when a person resizes it); elsewhere as soon as it is open. Nothing here may call the
+    /// window library. The host's constructor returns once both are done.
+    /// </summary>
+    public Action? OnMainThreadWhileWindowOpens { get; set; }
+
     /// <summary>Stops after this many frames (0: run until the window closes or the game quits).</summary>
     public int MaxFrames { get; set; }
 }

@@ -5,8 +5,9 @@ namespace CountDots.Desktop.Native;
 /// <summary>
 /// Makes sure, before raylib tries, that a window can be opened at all. raylib's GLFW on Linux talks to an
 /// X server (XWayland under Wayland); when none answers, raylib goes on as if it had a window and crashes.
-/// So on Linux the host starts GLFW itself (raylib's own start then finds it running) and gives up
-/// cleanly when that fails.
+/// So on Linux the host asks the X server itself first (a connection opened and closed: quick, with no look
+/// through raylib's symbols on the way to the window) and gives up cleanly when it does not answer; only where
+/// libX11 cannot be loaded is GLFW started to find out.
 /// </summary>
 internal static class DisplayCheck
 {
@@ -22,8 +23,8 @@ internal static class DisplayCheck
         if (string.IsNullOrEmpty(display)) return "no display could be opened (DISPLAY is not set)";
         for (int attempt = 1; attempt <= Attempts; attempt++)
         {
-            // Where GLFW's start cannot be reached, asking the X server itself is the next best thing.
-            bool? answered = TryStartWindowSystem() ?? TryOpenX();
+            // Where libX11 cannot be loaded, GLFW's own start is the next best thing.
+            bool? answered = TryOpenX() ?? TryStartWindowSystem();
             if (answered == null) return "no display could be opened (libX11 is not installed)";
             if (answered == true) return null;
             if (attempt < Attempts) Thread.Sleep(PauseMilliseconds);
@@ -50,20 +51,14 @@ internal static class DisplayCheck
     /// <summary>Whether the X server in DISPLAY answers; null when libX11 cannot be loaded.</summary>
     private static unsafe bool? TryOpenX()
     {
+        // Left loaded: GLFW loads the same library for the window next.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return null;
-            // A null name means "the display in DISPLAY", as GLFW will use it.
-            var handle = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
-            if (handle == IntPtr.Zero) return false;
-            ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(handle);
-            return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            return null;
+        // A null name means "the display in DISPLAY", as GLFW will use it.
+        var handle = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
+        if (handle == IntPtr.Zero) return false;
+        ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(handle);
+        return true;
     }
 }

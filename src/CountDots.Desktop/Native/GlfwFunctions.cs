@@ -12,17 +12,22 @@ internal static class GlfwFunctions
     public const int SetKeyCallback = 3;
     public const int SetWindowRefreshCallback = 4;
     public const int GetWindowAttrib = 5;
+    public const int MakeContextCurrent = 6;
 
     private static readonly string[] Names =
     {
         "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback",
-        "glfwSetWindowRefreshCallback", "glfwGetWindowAttrib",
+        "glfwSetWindowRefreshCallback", "glfwGetWindowAttrib", "glfwMakeContextCurrent",
     };
 
-    private static IntPtr[]? _addresses;
+    // Looked up once, on whichever thread asks first (a start-up worker); the others wait for that look-up.
+    private static readonly Lazy<IntPtr[]> Addresses = new(Look, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The address of function <paramref name="which"/> (one of the constants), or zero.</summary>
-    public static IntPtr Get(int which) => (_addresses ??= Look())[which];
+    public static IntPtr Get(int which) => Addresses.Value[which];
+
+    /// <summary>Looks the functions up now (start-up work beside the window, so the main thread finds them ready).</summary>
+    public static void LookUp() => _ = Addresses.Value;
 
     private static IntPtr[] Look()
     {

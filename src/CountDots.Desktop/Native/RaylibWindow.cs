@@ -32,6 +32,7 @@ internal sealed class RaylibWindow
         _displayAnswered = true;
     }
 
+    /// <summary>Opens the window (on any one thread: see WindowOpening); the engine hears of its size from <see cref="UpdateScreenSize"/>.</summary>
     public unsafe void Open(int width, int height, bool fullScreen, bool hidden)
     {
         CheckDisplay();
@@ -50,7 +51,6 @@ internal sealed class RaylibWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
         if (fullScreen) ToggleFullScreen();
-        UpdateScreenSize();
     }
 
     /// <summary>Shrinks a window larger than its monitor to the monitor, saying so when the size asked for is not kept.</summary>
