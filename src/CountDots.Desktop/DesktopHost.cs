@@ -94,6 +94,7 @@ public sealed partial class DesktopHost : IDisposable
                 {
                 }
                 JoinBeside(beside, callerWork);
+                DisplayCheck.Release();
                 // No host comes of a window that did not open, so nothing else would close the device.
                 _audio?.Close();
             }
@@ -218,6 +219,7 @@ public sealed partial class DesktopHost : IDisposable
         _input.Detach();
         GlfwWindowWatch.Detach();
         _window.Close();
+        DisplayCheck.Release();
         Text.Dispose();
         GameTime.Clock = null;
     }

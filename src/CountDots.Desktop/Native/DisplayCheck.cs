@@ -9,11 +9,22 @@ namespace CountDots.Desktop.Native;
 /// through raylib's symbols on the way to the window) and gives up cleanly when it does not answer; only where
 /// libX11 cannot be loaded is GLFW started to find out.
 /// </summary>
-internal static class DisplayCheck
+internal static unsafe class DisplayCheck
 {
+    private static IntPtr _connection;
+    private static IntPtr _close;
+
     // A busy X server (many clients connecting at once) can refuse a connection for a moment.
     private const int Attempts = 3;
     private const int PauseMilliseconds = 300;
+
+    /// <summary>Closes the connection the check opened; call once the window is open.</summary>
+    public static void Release()
+    {
+        if (_connection == IntPtr.Zero) return;
+        ((delegate* unmanaged[Cdecl]<IntPtr, int>)_close)(_connection);
+        _connection = IntPtr.Zero;
+    }
 
     /// <summary>Why no window can be opened here, or null when the display answers (or the platform always has one).</summary>
     public static string? WhyNoDisplay()
@@ -58,7 +69,10 @@ internal static class DisplayCheck
         // A null name means "the display in DISPLAY", as GLFW will use it.
         var handle = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
         if (handle == IntPtr.Zero) return false;
-        ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(handle);
+        // Kept open while the window opens: closing a connection just before GLFW opens its own makes the window
+        // open about 25 ms later (measured under Xvfb); it is closed once the window is there (Release).
+        _connection = handle;
+        _close = close;
         return true;
     }
 }

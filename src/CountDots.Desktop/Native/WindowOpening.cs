@@ -8,7 +8,7 @@ namespace CountDots.Desktop.Native;
 /// on Linux GLFW's X11 window and its GL context may be made on any thread, and the context is handed over to the
 /// main thread at <see cref="Join"/>, after which everything (drawing, events) happens on the main thread as ever.
 /// Windows ties a window's messages to the thread that made it and macOS wants windows made on the main thread,
-/// so there, and when GLFW's context functions are not found, the window opens on the main thread at the join.
+/// so there the window opens on the main thread at the join.
 /// <c>COUNTDOTS_WINDOW_ON_MAIN=1</c> does the same everywhere.
 /// </summary>
 internal sealed unsafe class WindowOpening
@@ -54,10 +54,13 @@ internal sealed unsafe class WindowOpening
     {
         try
         {
-            IntPtr current = GlfwFunctions.Get(GlfwFunctions.GetCurrentContext), makeCurrent = GlfwFunctions.Get(GlfwFunctions.MakeContextCurrent);
-            // Without them the context could not be handed over: the main thread opens the window at the join.
-            if (current == IntPtr.Zero || makeCurrent == IntPtr.Zero) return;
+            // GLFW's functions are looked up beside (DesktopHost's start-up work), not waited for here before the
+            // window: that look-up takes a while, and the window is the longest step of the start-up.
             _open();
+            IntPtr current = GlfwFunctions.Get(GlfwFunctions.GetCurrentContext), makeCurrent = GlfwFunctions.Get(GlfwFunctions.MakeContextCurrent);
+            // Never so with the raylib this ships with (its symbols are checked by the tests): the context would stay here.
+            if (current == IntPtr.Zero || makeCurrent == IntPtr.Zero)
+                throw new InvalidOperationException("the window opened on its own thread, but its GL context cannot be handed to the main thread (GLFW's functions were not found); COUNTDOTS_WINDOW_ON_MAIN=1 opens it on the main thread");
             _window = ((delegate* unmanaged[Cdecl]<IntPtr>)current)();
             // A context is current on one thread at a time: let go of it here, for the main thread to take.
             ((delegate* unmanaged[Cdecl]<IntPtr, void>)makeCurrent)(IntPtr.Zero);
