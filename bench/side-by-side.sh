@@ -12,7 +12,7 @@ cd "$(dirname "$0")/.."
 
 quick=0
 [[ "${1:-}" == "--quick" ]] && quick=1
-if (( quick )); then warm=1; span=3; levels="10,50"; runs=3; idle=5; else warm=2; span=6; levels="50,500"; runs=5; idle=20; fi
+if (( quick )); then warm=1; span=3; levels="10,50"; runs=3; starts=7; idle=5; else warm=2; span=6; levels="50,500"; runs=5; starts=11; idle=20; fi
 
 out=$(mktemp -d /tmp/countdots-side-by-side.XXXXXX)
 xvfb_pid=""
@@ -75,7 +75,7 @@ for s in menu play complete book gate settings more; do
 done
 
 echo
-echo "== Start-up to the first drawn frame of the main menu, ms (median of $runs; both sides built the same way)"
+echo "== Start-up to the first drawn frame of the main menu, ms (median of $starts, interleaved; both sides built the same way; load $(cut -d' ' -f1-3 /proc/loadavg))"
 "$game" menu --warmup 0.5 --seconds 0.5 --record "$out/menu" >/dev/null 2>&1
 data=$(mktemp -d "$out/data.XXXX")
 # first_frames APP BARE [fresh]: prints "game-median bare-median game-runs bare-runs"; the first run writes the data folder
@@ -83,7 +83,7 @@ data=$(mktemp -d "$out/data.XXXX")
 first_frames() {
     local app=$1 bare=$2 fresh=${3:-} gs=() bs=()
     COUNTDOTS_FIRST_FRAME=linezhuwindow "$app" --data-dir "$data" >/dev/null 2>&1 || true
-    for i in $(seq "$runs"); do
+    for i in $(seq "$starts"); do
         [[ -n "$fresh" ]] && rm -f "$data/game.jitprofile"
         gs+=("$(COUNTDOTS_FIRST_FRAME=linezhuwindow COUNTDOTS_LAUNCHED_AT_NS=$(date +%s%N) "$app" --data-dir "$data" 2>/dev/null | awk '/^first-frame-ms/ { print $2 }')")
         bs+=("$(COUNTDOTS_LAUNCHED_AT_NS=$(date +%s%N) "$bare" "$out/menu" --first-frame 2>/dev/null | awk '/^first-frame-ms/ { print $2 }')")
@@ -94,9 +94,11 @@ first_frames() {
 startup_line() {
     local label=$1 m=($2) info=${3:-}
     local r; r=$(ratio "${m[0]}" "${m[1]}")
-    local judged="goal <= 1.5: $(verdict "$r" 1.5)"
+    local judged="goal <= 1.1: $(verdict "$r" 1.1)"
     [[ -n "$info" ]] && judged="(for information)"
     printf '%-44s game %6s  bare %6s  ratio %s  %s\n      runs: game %s  bare %s\n' "$label" "${m[0]}" "${m[1]}" "$r" "$judged" "${m[2]}" "${m[3]}"
+    # The spread: each side's fastest and slowest run.
+    printf '      range: game %s  bare %s\n' "$(tr ',' '\n' <<<"${m[2]}" | sort -n | sed -n '1p;$p' | paste -sd-)" "$(tr ',' '\n' <<<"${m[3]}" | sort -n | sed -n '1p;$p' | paste -sd-)"
 }
 startup_line "Release build (dotnet build -c Release)" "$(first_frames "$app" "$bare")"
 # Once per data folder: the first launch has no JIT profile to compile ahead from yet.
