@@ -7,13 +7,20 @@ public static partial class UtilsPumo
 
     public static void PlayVegSe(int id, SE_TYPE sType) => PlayName(LinkPointManager.LinkType.Veg, id, sType);
 
-    /// <summary>The voice the numbers are spoken in now (the tab with a Chinese interface, else English).</summary>
-    public static SE_TYPE NumberVoice() => NumberFolder() switch
+    /// <summary>
+    /// The voice the numbers are spoken in now: with a Chinese interface the play screen's tab picks Mandarin (0),
+    /// Cantonese (1) or English (anything else); every other interface hears English.
+    /// </summary>
+    public static SE_TYPE NumberVoice()
     {
-        "yue" => SE_TYPE.YUE,
-        "en" => SE_TYPE.EN,
-        _ => SE_TYPE.CN,
-    };
+        if (!IsChinese(LanguageManager.inst.languageType)) return SE_TYPE.EN;
+        return GameSoundTab.Current switch
+        {
+            0 => SE_TYPE.CN,
+            1 => SE_TYPE.YUE,
+            _ => SE_TYPE.EN,
+        };
+    }
 
     /// <summary>
     /// The clip path of the name of picture <paramref name="tid"/> of <paramref name="type"/> in <paramref name="voice"/>:

@@ -72,5 +72,5 @@ public static partial class UtilsPumo
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static bool IsChinese(LanguageType language) => language is LanguageType.CN or LanguageType.HANT;
+    private static bool IsChinese(LanguageType language) => Languages.IsChinese(language);
 }
