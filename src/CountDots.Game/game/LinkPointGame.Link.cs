@@ -4,19 +4,29 @@ namespace CountDots.Game;
 
 public partial class LinkPointGame
 {
-    /// <summary>The dot to link next: the first before any link, none once the level is finished.</summary>
+    // Where curPoint stands in points; checked against curPoint on every use, so it never needs resetting.
+    private int _curPlace = -1;
+
+    /// <summary>The dot to link next (the one after the last linked in the order): the first before any link, none once the level is finished.</summary>
     public LinkPoint? GetNextPoint()
     {
-        if (points.Count == 0) return null;
-        if (curPoint == null) return points[0];
-        int next = curPoint.id + 1;
+        int next = CurrentPlace() + 1;
         return next < points.Count ? points[next] : null;
     }
 
     public bool CanLink(LinkPoint? p) => p != null && ReferenceEquals(p, GetNextPoint());
 
     /// <summary>True once the last dot is linked (the end sequence runs until the next level starts).</summary>
-    public bool isEnd() => curPoint != null && curPoint.id + 1 >= points.Count;
+    public bool isEnd() => curPoint != null && CurrentPlace() + 1 >= points.Count;
+
+    // The order is the place in points, never the dot's id: ids may skip numbers, and a dot the pool could not
+    // give is missing from points.
+    private int CurrentPlace()
+    {
+        if (curPoint == null) return -1;
+        if ((uint)_curPlace >= (uint)points.Count || !ReferenceEquals(points[_curPlace], curPoint)) _curPlace = points.IndexOf(curPoint);
+        return _curPlace;
+    }
 
     /// <summary>Starts the next level of the category; after the last comes the first.</summary>
     public void OnNext() => StartGame(type, LinkPointManager.inst.GetNextCpIndex(type, curId));
@@ -39,17 +49,8 @@ public partial class LinkPointGame
     private void setNextPointColor()
     {
         if (points.Count == 0) return;
-        LinkPoint? next;
-        if (curPoint == null)
-        {
-            next = points[0];
-        }
-        else
-        {
-            curPoint.ChangeColor(false);
-            int index = curPoint.id + 1;
-            next = index < points.Count ? points[index] : null;
-        }
+        if (curPoint != null) curPoint.ChangeColor(false);
+        var next = GetNextPoint();
         if (next == null) return;
         next.ChangeColor(true);
         if (curTarget.Exists()) curTarget!.Transform.Position = next.Transform.Position;

@@ -5,10 +5,14 @@ namespace CountDots.Game;
 
 /// <summary>
 /// The little motions of a dot: a gentle repeating pulse that calls a waiting child's eye to the next dot, and a
-/// short sideways shake that answers a tap on a dot that is not next. Idle dots are not stepped.
+/// short sideways shake that answers a tap on a dot that is not next. The shake moves only the dot's look, so
+/// segments, the next-dot marker and hit-testing keep using the dot's true place. Idle dots are not stepped.
 /// </summary>
 public class LinkPointMotion : Component
 {
+    /// <summary>What the shake swings: the drawn disc and its number, a child of the dot; none leaves the dot still.</summary>
+    public Transform? look;
+
     /// <summary>Largest scale of the pulse.</summary>
     public float pulseScale = 1.28f;
 
@@ -31,6 +35,7 @@ public class LinkPointMotion : Component
 
     protected override void Created()
     {
+        if (!look.Exists()) look = SceneObject.Find("look")?.Transform;
         if (!isPulsing && !isShaking) Enabled = false;
     }
 
@@ -51,7 +56,9 @@ public class LinkPointMotion : Component
 
     public void Shake()
     {
-        if (!isShaking) _rest = Transform.LocalPosition;
+        // The dot itself never moves: taps and links must find it where it is, not where it swung to.
+        if (!look.Exists()) return;
+        if (!isShaking) _rest = look!.LocalPosition;
         isShaking = true;
         _shakeTime = 0f;
         Enabled = true;
@@ -60,7 +67,7 @@ public class LinkPointMotion : Component
     /// <summary>Ends every motion at once and puts the dot back at its rest place and size.</summary>
     public void StopAll()
     {
-        if (isShaking) Transform.LocalPosition = _rest;
+        if (isShaking && look.Exists()) look!.LocalPosition = _rest;
         isShaking = false;
         isPulsing = false;
         Transform.LocalScale = Vector3.One;
@@ -80,16 +87,20 @@ public class LinkPointMotion : Component
         if (isShaking)
         {
             _shakeTime += dt;
-            if (_shakeTime >= shakeSeconds)
+            if (!look.Exists())
             {
                 isShaking = false;
-                Transform.LocalPosition = _rest;
+            }
+            else if (_shakeTime >= shakeSeconds)
+            {
+                isShaking = false;
+                look!.LocalPosition = _rest;
             }
             else
             {
                 float k = _shakeTime / shakeSeconds;
                 float offset = shakeDistance * MathF.Sin(k * shakeSwings * MathF.Tau) * (1f - k);
-                Transform.LocalPosition = _rest + new Vector3(offset, 0f, 0f);
+                look!.LocalPosition = _rest + new Vector3(offset, 0f, 0f);
             }
         }
         if (!isPulsing && !isShaking) Enabled = false;
