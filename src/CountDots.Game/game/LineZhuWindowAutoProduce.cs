@@ -19,12 +19,12 @@ public class LineZhuWindowAutoProduce : Window
     [Transient] public TavClickComponent? btnTuJian;
 
     /// <summary>The parents' gear: settings behind the parent gate.</summary>
-    [Transient] public TavClickComponent? btnSetting;
+    public TavClickComponent? btnSetting { get; private set; }
 
     /// <summary>Each category's card button, card picture and the drawn emblem shown until the picture exists, in category order.</summary>
-    [Transient] public TavClickComponent?[] cards = Array.Empty<TavClickComponent?>();
-    [Transient] public Image?[] pics = Array.Empty<Image?>();
-    [Transient] public Image?[] emblems = Array.Empty<Image?>();
+    public TavClickComponent?[] cards { get; private set; } = Array.Empty<TavClickComponent?>();
+    public Image?[] pics { get; private set; } = Array.Empty<Image?>();
+    public Image?[] emblems { get; private set; } = Array.Empty<Image?>();
 
     protected void InitAutoProduce()
     {

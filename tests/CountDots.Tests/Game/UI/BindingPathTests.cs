@@ -59,10 +59,16 @@ public sealed class BindingPathTests
             }
             // A window whose template keeps it hidden binds at its first activation.
             window.SceneObject.SetActive(true);
-            foreach (var field in binding.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            // Bound children are transient fields, or properties only the binding class sets.
+            var members = binding.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .Where(f => f.IsDefined(typeof(TransientAttribute)))
+                .Select(f => (f.Name, Read: (Func<object, object?>)f.GetValue))
+                .Concat(binding.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                    .Where(p => p.GetSetMethod(nonPublic: false) == null && p.SetMethod != null)
+                    .Select(p => (p.Name, Read: (Func<object, object?>)p.GetValue)));
+            foreach (var field in members)
             {
-                if (!field.IsDefined(typeof(TransientAttribute))) continue;
-                var value = field.GetValue(window);
+                var value = field.Read(window);
                 if (value is Array array)
                 {
                     if (array.Length == 0) problems.Add($"{binding.Name}.{field.Name}: empty");
