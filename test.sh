@@ -35,8 +35,18 @@ if [ "$build_status" -ne 0 ]; then
   echo "0 passed, 1 failed"
   exit "$build_status"
 fi
-dotnet test CountDots.slnx --no-build "$@" 2>&1 | tee "$log"
+results=$(mktemp -d)
+dotnet test CountDots.slnx --no-build --logger trx --results-directory "$results" "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+
+# The console names a skipped test but not why; the results file holds the reason.
+for trx in "$results"/*.trx; do
+  [ -e "$trx" ] || continue
+  awk '/<UnitTestResult .*outcome="NotExecuted"/ { match($0, /testName="[^"]*"/); name = substr($0, RSTART + 10, RLENGTH - 11); next }
+       name != "" && /<Message>/ { sub(/.*<Message>/, ""); sub(/<\/Message>.*/, ""); print "skipped " name ": " $0; name = "" }
+       /<\/UnitTestResult>/ { name = "" }' "$trx"
+done | sed -e "s/&apos;/'/g" -e 's/&quot;/"/g' -e 's/&lt;/</g' -e 's/&gt;/>/g' -e 's/&amp;/\&/g'
+rm -rf "$results"
 
 # Sum the per-assembly summaries ("Failed: 0, Passed: 62, Skipped: 0, Total: 62").
 read -r passed failed skipped < <(

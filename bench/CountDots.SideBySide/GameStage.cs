@@ -22,7 +22,6 @@ public sealed partial class GameStage : IDisposable
     public GameStage(int width = 1280, int height = 720, string language = "en")
     {
         LaunchOptions.Current = new LaunchOptions { Language = language };
-        DesktopServices.Install();
         AppInfo.SetDataFolder(_data);
         PreferenceStore.DefaultFolder = AppInfo.DataFolder;
         PreferenceStore.Current.SetInt(LinkPointGame.HandShownKey, 1);

@@ -9,36 +9,13 @@ namespace CountDots.App;
 /// <summary>Reads the executable's flags into <see cref="LaunchOptions"/>; unknown or malformed flags are errors.</summary>
 public static class CommandLine
 {
-    public const string Help = """
+    /// <summary>The text of --help, its flags printed from <see cref="CommandLineFlags"/>.</summary>
+    public static readonly string Help = $"""
         CountDots — a connect-the-dots counting game.
 
         Usage: CountDots [options]
 
-          --windowed            open in a window (default)
-          --fullscreen          open fullscreen (F11 toggles while playing)
-          --size WxH            window size in pixels, e.g. --size 1280x720 (at least 800x450, at
-                                most the screen)
-          --lang CODE           interface language instead of the system's: a text table column
-                                (en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD) or a tag (en zh-CN zh-TW ja
-                                ko nl ru ar fil vi pt hi)
-          --data-dir PATH       folder for settings, progress and logs (also COUNTDOTS_DATA_DIR)
-          --headless N          run N frames without a window, then exit
-          --screenshot PATH     save a PNG screenshot to PATH, then quit (with --after; needs a window)
-          --after S             seconds to wait before the screenshot (default 2)
-          --level CATEGORY/N    open the play screen at level N (from 1) of a category: food, animals,
-                                vehicles or vegetables, e.g. --level animals/3
-          --gallery             open the widget gallery instead of the game: every UI element and a
-                                line in each language
-          --page NAME           gallery page: widgets (default), tweens, language
-          --dev-preview         development preview: store pages and mail are only logged
-                                (also COUNTDOTS_DEV_PREVIEW=1)
-          --fps N               target frame rate (default 60)
-          --ads MODE            ads on (default), off, or fail (every load fails); also COUNTDOTS_ADS
-          --server URL          the studio's web server: an http(s) address, or off to play offline;
-                                also COUNTDOTS_SERVER, then "server" in settings.json of the data
-                                folder (default http://127.0.0.1:5080/)
-          --click-marker PATH   test aid: the gallery writes each clicked button's name to PATH
-          --help                show this text
+        {CommandLineFlags.Describe().TrimEnd()}
 
         Without --gallery the game opens on its main menu.
         """;
@@ -51,80 +28,89 @@ public static class CommandLine
         helpWanted = false;
         for (int i = 0; i < args.Length; i++)
         {
-            string flag = args[i];
-            switch (flag)
+            var flag = CommandLineFlags.Find(args[i]);
+            if (flag == null)
             {
-                case "--help" or "-h" or "-?":
+                error = $"unknown option '{args[i]}' (see --help)";
+                return null;
+            }
+            // A missing value gets the same message as a malformed one: what the flag needs.
+            string value = "";
+            bool given = flag.Value == null || TryValue(args, ref i, out value);
+            switch (flag.Name)
+            {
+                case CommandLineFlags.Help:
                     helpWanted = true;
                     break;
-                case "--windowed":
+                case CommandLineFlags.Windowed:
                     o.FullScreen = false;
                     break;
-                case "--fullscreen":
+                case CommandLineFlags.FullScreen:
                     o.FullScreen = true;
                     break;
-                case "--gallery":
+                case CommandLineFlags.Gallery:
                     o.Gallery = true;
                     break;
-                case "--page":
-                    if (!TryValue(args, ref i, out var page) || !GalleryPages.IsKnown(page)) return Fail(flag, "a gallery page: " + string.Join(", ", GalleryPages.Names), out error);
-                    o.GalleryPage = page;
+                case CommandLineFlags.Page:
+                    if (!given || !GalleryPages.IsKnown(value)) return Fail(flag, "a gallery page: " + string.Join(", ", GalleryPages.Names), out error);
+                    o.GalleryPage = value;
                     o.Gallery = true;
                     break;
-                case "--level":
-                    if (!TryValue(args, ref i, out var level) || !LevelFlag.TryParse(level, out int category, out int number))
+                case CommandLineFlags.Level:
+                    if (!given || !LevelFlag.TryParse(value, out int category, out int number))
                         return Fail(flag, "CATEGORY/N with a category of " + string.Join(", ", LevelFlag.Names) + " and N from 1, e.g. animals/3", out error);
                     o.StartCategory = category;
                     o.StartLevel = number;
                     break;
-                case "--dev-preview":
+                case CommandLineFlags.DevPreview:
                     o.DevelopmentPreview = true;
                     break;
-                case "--size":
-                    if (!TryValue(args, ref i, out var size) || !TryParseSize(size, out int w, out int h)) return Fail(flag, "WxH, e.g. 1280x720", out error);
+                case CommandLineFlags.Size:
+                    if (!given || !TryParseSize(value, out int w, out int h)) return Fail(flag, "WxH, e.g. 1280x720", out error);
                     o.WindowWidth = w;
                     o.WindowHeight = h;
                     break;
-                case "--lang":
-                    if (!TryValue(args, ref i, out var lang) || !IsLanguageCode(lang)) return Fail(flag, "a language code: " + LanguageCodes, out error);
-                    o.Language = lang;
+                case CommandLineFlags.Language:
+                    if (!given || !IsLanguageCode(value)) return Fail(flag, "a language code: " + LanguageCodes, out error);
+                    o.Language = value;
                     break;
-                case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir) || string.IsNullOrWhiteSpace(dir)) return Fail(flag, "a folder", out error);
-                    o.DataFolder = dir;
+                case CommandLineFlags.DataDir:
+                    if (!given || string.IsNullOrWhiteSpace(value)) return Fail(flag, "a folder", out error);
+                    o.DataFolder = value;
                     break;
-                case "--headless":
-                    if (!TryValue(args, ref i, out var n) || !TryPositive(n, out int frames)) return Fail(flag, "a number of frames", out error);
+                case CommandLineFlags.Headless:
+                    if (!given || !TryPositive(value, out int frames)) return Fail(flag, "a number of frames", out error);
                     o.HeadlessFrames = frames;
                     break;
-                case "--screenshot":
-                    if (!TryValue(args, ref i, out var shot) || string.IsNullOrWhiteSpace(shot)) return Fail(flag, "a file path", out error);
-                    o.ScreenshotPath = shot;
+                case CommandLineFlags.Screenshot:
+                    if (!given || string.IsNullOrWhiteSpace(value)) return Fail(flag, "a file path", out error);
+                    o.ScreenshotPath = value;
                     break;
-                case "--after":
+                case CommandLineFlags.After:
                     // A day at most: longer is a typo, and an infinite wait would never take the screenshot.
-                    if (!TryValue(args, ref i, out var after) || !float.TryParse(after, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0f && s <= 86400f))
+                    if (!given || !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0f && s <= 86400f))
                         return Fail(flag, "seconds (0 to 86400)", out error);
                     o.ScreenshotAfterSeconds = s;
                     break;
-                case "--fps":
-                    if (!TryValue(args, ref i, out var fps) || !TryPositive(fps, out int rate)) return Fail(flag, "frames per second", out error);
+                case CommandLineFlags.Fps:
+                    if (!given || !TryPositive(value, out int rate)) return Fail(flag, "frames per second", out error);
                     o.FrameRate = rate;
                     break;
-                case "--ads":
-                    if (!TryValue(args, ref i, out var ads) || !AdSdk.TryParseMode(ads, out _)) return Fail(flag, "on, off or fail", out error);
-                    o.Ads = ads.Trim().ToLowerInvariant();
+                case CommandLineFlags.Ads:
+                    if (!given || !AdSdk.TryParseMode(value, out _)) return Fail(flag, "on, off or fail", out error);
+                    o.Ads = value.Trim().ToLowerInvariant();
                     break;
-                case "--server":
-                    if (!TryValue(args, ref i, out var server) || !ServerAddress.TryParse(server, out _)) return Fail(flag, ServerAddress.ExpectedForm, out error);
-                    o.Server = server.Trim();
+                case CommandLineFlags.Server:
+                    if (!given || !ServerAddress.TryParse(value, out _)) return Fail(flag, ServerAddress.ExpectedForm, out error);
+                    o.Server = value.Trim();
                     break;
-                case "--click-marker":
-                    if (!TryValue(args, ref i, out var marker) || string.IsNullOrWhiteSpace(marker)) return Fail(flag, "a file path", out error);
-                    o.ClickMarkerPath = marker;
+                case CommandLineFlags.ClickMarker:
+                    if (!given || string.IsNullOrWhiteSpace(value)) return Fail(flag, "a file path", out error);
+                    o.ClickMarkerPath = value;
                     break;
                 default:
-                    error = $"unknown option '{flag}' (see --help)";
+                    // A flag in the table that the parser does not know yet: a fault of the build, said as such.
+                    error = $"{flag.Name} is listed but not read (see --help)";
                     return null;
             }
         }
@@ -148,9 +134,9 @@ public static class CommandLine
         return Languages.HasLocale(end < 0 ? name : name[..end]);
     }
 
-    private static LaunchOptions? Fail(string flag, string wanted, out string error)
+    private static LaunchOptions? Fail(CommandLineFlag flag, string wanted, out string error)
     {
-        error = $"{flag} needs {wanted} (see --help)";
+        error = $"{flag.Name} needs {wanted} (see --help)";
         return null;
     }
 

@@ -26,7 +26,6 @@ public static class Program
             return 2;
         }
         LaunchOptions.Current = options;
-        DesktopServices.Install();
         if (options.DataFolder != null) AppInfo.SetDataFolder(options.DataFolder);
         PreferenceStore.DefaultFolder = AppInfo.DataFolder;
         if (options.DevelopmentPreview) AppInfo.IsDevelopmentPreview = true;
@@ -35,13 +34,14 @@ public static class Program
             Console.Error.WriteLine("CountDots: " + levelError);
             return 2;
         }
-        StartupTrace.Mark("flags and services");
+        StartupTrace.Mark("flags");
         try
         {
             return options.HeadlessFrames > 0 ? RunHeadless(options) : RunWindow(options);
         }
         finally
         {
+            // The runtime closed its store; this closes one a log listener may have opened after it.
             PreferenceStore.ResetCurrent();
         }
     }
@@ -59,6 +59,7 @@ public static class Program
     private static int RunHeadless(LaunchOptions options)
     {
         var runtime = Runtime.Start();
+        DesktopServices.Install(runtime.Services);
         if (options.FrameRate > 0) GameTime.TargetFrameRate = options.FrameRate;
         EntryFactory.Create(options);
         for (int i = 0; i < options.HeadlessFrames && !AppInfo.IsQuitRequested; i++) runtime.RunFrame(1f / 60f);

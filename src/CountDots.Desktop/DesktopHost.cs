@@ -28,6 +28,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         _options = options;
         Runtime = Runtime.Start();
+        DesktopServices.Install(Runtime.Services);
         _clock.Start();
         GameTime.Clock = () => _clock.Elapsed.TotalSeconds;
         StartupTrace.Mark("runtime");
@@ -64,7 +65,7 @@ public sealed partial class DesktopHost : IDisposable
         InstallText(Text);
         StartupTrace.Mark("input, renderer and text");
         IScreenCapture.Current = new RaylibScreenCapture();
-        Vibration.Handler = _shaker.Start;
+        Runtime.Services.Vibration.Install(_shaker);
         InstallAudio();
         StartupTrace.Mark("audio");
     }
@@ -154,15 +155,9 @@ public sealed partial class DesktopHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         _shaker.Stop();
+        // The runtime's services go with it: the sound device, which it owns, is closed.
         Runtime.Shutdown();
         Runtime.Renderer = null;
-        if (_audio != null)
-        {
-            _audio.Close();
-            AudioOutput.Backend = new SilentAudioBackend();
-            AudioOutput.HasDevice = false;
-        }
-        Vibration.Handler = null;
         IScreenCapture.Current = null;
         TexturePreparation.Handler = null;
         Renderer.ReleaseTextures();
@@ -172,10 +167,10 @@ public sealed partial class DesktopHost : IDisposable
         GameTime.Clock = null;
     }
 
+    // Without a device the runtime keeps its silent output.
     private void InstallAudio()
     {
-        AudioOutput.HasDevice = _audio != null;
-        if (_audio != null) AudioOutput.Backend = _audio;
+        if (_audio != null) Runtime.Services.Audio.Install(_audio, owned: true);
     }
 
     private void ApplyFrameRate()

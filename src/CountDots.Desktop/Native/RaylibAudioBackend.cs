@@ -6,9 +6,10 @@ namespace CountDots.Desktop.Native;
 
 /// <summary>
 /// Sound through raylib's audio device (WAV, Ogg Vorbis and MP3 clips, several voices at once). Made only
-/// when a device opens; otherwise the engine keeps its silent output and the game runs the same.
+/// when a device opens; otherwise the engine keeps its silent output and the game runs the same. Disposing it
+/// closes the device (the runtime that it is installed in does so when it shuts down).
 /// </summary>
-public sealed class RaylibAudioBackend : IAudioBackend
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly List<RaylibVoice> _voices = new();
     private readonly List<ClipData> _clips = new();
@@ -54,6 +55,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (_closed) return;
         for (int i = 0; i < _voices.Count; i++) _voices[i].Update();
     }
+
+    public void Dispose() => Close();
 
     /// <summary>Stops every voice, frees every clip and closes the device.</summary>
     public void Close()

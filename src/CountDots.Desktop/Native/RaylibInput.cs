@@ -7,9 +7,11 @@ namespace CountDots.Desktop.Native;
 /// <summary>
 /// Turns the window's input into engine input events: the mouse (touch screens arrive as the emulated
 /// mouse) as pointer 0, the wheel, the keys the game knows, and focus and minimising as focus and pause
-/// changes. Where the window's own callbacks can be hooked (<see cref="GlfwInputHook"/>), every press and
-/// release arrives in order as it happens, however short; elsewhere buttons are sampled once per frame and
-/// key taps come from raylib's queue of pressed keys.
+/// changes. Where the window's own notifications can be hooked (GLFW's callbacks, <see cref="GlfwInputHook"/>, on
+/// Linux and macOS; the window procedure, <see cref="Win32WindowProcHook"/>, on Windows), every press and release
+/// arrives in order as it happens, however short (<see cref="WindowInputQueue"/>); elsewhere buttons are sampled
+/// once per frame. Key taps come from GLFW's callbacks where those are hooked, else from raylib's queue of
+/// pressed keys.
 /// </summary>
 internal sealed partial class RaylibInput
 {
@@ -33,56 +35,76 @@ internal sealed partial class RaylibInput
         (KeyboardKey.F12, Key.F12),
     };
 
-    private Vector2 _lastPointer = new(float.NaN, float.NaN);
-    private Vector2 _cursor;
-    private bool _cursorMoved;
-    private bool _pointerDown;
+    private readonly WindowInputQueue _queue = new(
+        static () => Raylib.GetScreenHeight(), static e => InputState.Enqueue(e));
+
     private bool _focused = true;
     private bool _minimized;
-    private bool _hooked;
-    private bool _fullScreenKey;
+    private Hook _hook;
 
-    /// <summary>True when presses and releases come from the window's callbacks rather than per-frame sampling.</summary>
-    public bool SeesEveryPress => _hooked;
-
-    /// <summary>Hooks the window's callbacks when it can; call once the window is open.</summary>
-    public void Attach()
+    private enum Hook
     {
-        _cursor = Raylib.GetMousePosition();
-        _hooked = GlfwInputHook.TryInstall(this);
-        if (!_hooked) Log.Info("input: buttons are sampled once per frame on this platform (very short clicks may be missed)");
+        // Buttons sampled once per frame, keys from raylib's queue of keys pressed in the frame.
+        None,
+        // GLFW's callbacks: pointer and keys as they happen.
+        Glfw,
+        // The Win32 window procedure: the pointer as it happens; keys from raylib's queue.
+        WindowProcedure,
     }
 
-    /// <summary>Stops listening to the window's callbacks; call before the window closes.</summary>
+    /// <summary>True when presses and releases come from the window as they happen rather than per-frame sampling.</summary>
+    public bool SeesEveryPress => _hook != Hook.None;
+
+    /// <summary>Hooks the window's notifications when it can; call once the window is open.</summary>
+    public void Attach()
+    {
+        _queue.Start(Raylib.GetMousePosition());
+        _hook = Hook.None;
+        // For comparing: the per-frame sampling that platforms without a hook get.
+        if (Environment.GetEnvironmentVariable("COUNTDOTS_INPUT_SAMPLED") == "1")
+        {
+            Log.Info("input: buttons are sampled once per frame (COUNTDOTS_INPUT_SAMPLED=1)");
+            return;
+        }
+        if (GlfwInputHook.TryInstall(this)) _hook = Hook.Glfw;
+        else if (OperatingSystem.IsWindows() && TryHookWindowProcedure()) _hook = Hook.WindowProcedure;
+        if (_hook == Hook.None) Log.Info("input: buttons are sampled once per frame on this platform (very short clicks may be missed)");
+    }
+
+    /// <summary>Stops listening to the window's notifications; call before the window closes.</summary>
     public void Detach()
     {
-        if (_hooked) GlfwInputHook.Detach();
-        _hooked = false;
+        if (_hook == Hook.Glfw) GlfwInputHook.Detach();
+        else if (_hook == Hook.WindowProcedure) Win32WindowProcHook.Detach();
+        _hook = Hook.None;
     }
 
     /// <summary>True once per press of the fullscreen key (F11), however short the press was.</summary>
-    public bool TakeFullScreenToggle()
-    {
-        bool wanted = _fullScreenKey;
-        _fullScreenKey = false;
-        return wanted;
-    }
+    public bool TakeFullScreenToggle() => _queue.TakeFullScreenToggle();
 
     public void Poll()
     {
         PollWindowState();
-        if (_hooked)
+        switch (_hook)
         {
-            FlushMove();
-        }
-        else
-        {
-            PollPointer();
-            PollKeys();
+            case Hook.Glfw:
+                _queue.FlushMove();
+                break;
+            case Hook.WindowProcedure:
+                _queue.FlushMove();
+                _queue.ReleaseUnlessHeld(Raylib.IsMouseButtonDown(MouseButton.Left));
+                PollKeys();
+                break;
+            default:
+                PollPointer();
+                PollKeys();
+                break;
         }
         var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) InputState.Enqueue(InputEvent.Scroll(Screen(Raylib.GetMousePosition()), wheel));
+        if (wheel != Vector2.Zero) InputState.Enqueue(InputEvent.Scroll(_queue.ToScreen(Raylib.GetMousePosition()), wheel));
     }
+
+    private unsafe bool TryHookWindowProcedure() => Win32WindowProcHook.TryInstall((IntPtr)Raylib.GetWindowHandle(), _queue);
 
     private void PollWindowState()
     {
@@ -99,8 +121,6 @@ internal sealed partial class RaylibInput
             InputState.Enqueue(InputEvent.Focus(focused));
         }
     }
-
-    private static Vector2 Screen(Vector2 window) => ScreenSpace.FromWindow(window, Raylib.GetScreenHeight());
 
     private static bool TryMap(int glfwKey, out Key key)
     {

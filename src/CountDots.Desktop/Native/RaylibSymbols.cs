@@ -6,9 +6,10 @@ namespace CountDots.Desktop.Native;
 
 /// <summary>
 /// Finds functions inside raylib's native library that Raylib-cs does not bind: exported ones by name, and
-/// on Linux also the library's local symbols (found in its symbol table and placed by an exported anchor).
+/// on Linux and macOS also the library's local symbols (found in its symbol table, ELF or Mach-O, and placed by
+/// an exported anchor). Windows' raylib.dll keeps no names for its local functions.
 /// </summary>
-internal static class RaylibSymbols
+internal static partial class RaylibSymbols
 {
     // An exported function whose address places the library's load base.
     private const string Anchor = "InitWindow";
@@ -25,14 +26,16 @@ internal static class RaylibSymbols
             all = false;
         }
         if (all) return addresses;
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return null;
-        var file = MappedFileOf(anchor);
+        bool linux = OperatingSystem.IsLinux();
+        if (!linux && !OperatingSystem.IsMacOS()) return null;
+        if (!NativeLibrary.TryGetExport(library, Anchor, out var anchor)) return null;
+        var file = linux ? MappedFileOf(anchor) : LoadedImageOf(anchor);
         if (file == null) return null;
 
         var wanted = new string[names.Length + 1];
         names.CopyTo(wanted, 0);
         wanted[^1] = Anchor;
-        var values = ElfSymbolTable.Find(file, wanted);
+        var values = linux ? ElfSymbolTable.Find(file, wanted) : MachOSymbolTable.Find(file, wanted, MachOSymbolTable.CurrentProcessor);
         if (values[^1] == 0) return null;
         long loadBase = anchor - (long)values[^1];
         for (int i = 0; i < names.Length; i++)
@@ -67,5 +70,33 @@ internal static class RaylibSymbols
         {
         }
         return null;
+    }
+
+    /// <summary>The file of the library loaded at <paramref name="address"/> (dladdr; macOS has no /proc).</summary>
+    private static unsafe string? LoadedImageOf(IntPtr address)
+    {
+        try
+        {
+            LoadedImage info;
+            if (LookUpAddress(address, &info) == 0 || info.FileName == IntPtr.Zero) return null;
+            return Marshal.PtrToStringUTF8(info.FileName);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("/usr/lib/libSystem.B.dylib", EntryPoint = "dladdr")]
+    private static unsafe partial int LookUpAddress(IntPtr address, LoadedImage* info);
+
+    // Dl_info: the image's path and base, the nearest symbol's name and address.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct LoadedImage
+    {
+        public IntPtr FileName;
+        public IntPtr FileBase;
+        public IntPtr SymbolName;
+        public IntPtr SymbolAddress;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using CountDots.Engine.Audio;
 using Raylib_cs;
 
 namespace CountDots.Desktop.Native;
@@ -8,13 +9,15 @@ namespace CountDots.Desktop.Native;
 /// The desktop's stand-in for vibration: the window jiggles a few pixels for about a fifth of a second and
 /// returns to where it was. Nothing moves while the window fills the screen.
 /// </summary>
-internal sealed class WindowShaker
+internal sealed class WindowShaker : IVibrator
 {
     private const float Amplitude = 6f;
     private readonly Stopwatch _clock = new();
     private Vector2 _origin;
     private double _length;
     private bool _active;
+
+    public void Vibrate(int milliseconds) => Start(milliseconds);
 
     public void Start(int milliseconds)
     {

@@ -1,27 +1,18 @@
 namespace CountDots.Engine.Ads;
 
 /// <summary>
-/// The SDK in use. By default the local one, in the mode of the --ads flag, else of the COUNTDOTS_ADS
-/// variable ("on", "off", "fail"), else on. A fresh runtime makes a fresh one.
+/// The SDK in use: the one installed in the current runtime's services (<see cref="RuntimeServices.Ads"/>), by
+/// default the local one, in the mode of the --ads flag, else of the COUNTDOTS_ADS variable ("on", "off",
+/// "fail"), else on. Each runtime has its own.
 /// </summary>
 public static class AdSdk
 {
     public const string ModeVariable = "COUNTDOTS_ADS";
 
-    private static IAdSdk? _current;
+    public static IAdSdk Current => Runtime.Current.Services.Ads.Current;
 
-    static AdSdk()
-    {
-        Runtime.RegisterReset(static () => _current = null);
-    }
-
-    public static IAdSdk Current
-    {
-        get => _current ??= new LocalAdSdk(ResolveMode());
-        set => _current = value;
-    }
-
-    internal static IAdSdk? Existing => _current;
+    // No SDK is made (nor a runtime) just to hear that nothing was there.
+    internal static IAdSdk? Existing => Runtime.CurrentIfAny?.Services.Ads.Existing;
 
     /// <summary>The mode this run asks for; an unreadable value is reported once and leaves ads on.</summary>
     public static AdMode ResolveMode()

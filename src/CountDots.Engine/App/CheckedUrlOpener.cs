@@ -3,8 +3,8 @@ namespace CountDots.Engine;
 /// <summary>
 /// The opener of a real run: checks every address against <see cref="UrlPolicy"/>, builds store pages only
 /// from valid package ids, and hands what passes to the launcher as a single argument. In the development
-/// preview it opens nothing and logs what it would have opened. Every request is kept, in order, with what
-/// became of it.
+/// preview it opens nothing and logs what it would have opened. The most recent requests are kept, in order,
+/// with what became of each.
 /// </summary>
 public sealed class CheckedUrlOpener : IUrlOpener
 {
@@ -12,7 +12,7 @@ public sealed class CheckedUrlOpener : IUrlOpener
 
     public CheckedUrlOpener(IUrlLauncher launcher) => _launcher = launcher;
 
-    public List<UrlRequest> Requests { get; } = new();
+    public RecentItems<UrlRequest> Requests { get; } = new();
 
     public bool OpenUrl(string url)
     {

@@ -7,21 +7,13 @@ public interface IClipboard
     bool SetText(string text);
 }
 
-/// <summary>The clipboard in use: the window backend installs the real one; until then texts are only kept.</summary>
+/// <summary>
+/// The clipboard in use, from the current runtime's services (<see cref="RuntimeServices.Clipboard"/>): the
+/// window backend installs the real one; without it texts are only kept.
+/// </summary>
 public static class Clipboard
 {
-    private static IClipboard _current = new RecordingClipboard();
-
-    static Clipboard()
-    {
-        Runtime.RegisterReset(static () => { if (_current is RecordingClipboard r) r.Texts.Clear(); });
-    }
-
-    public static IClipboard Current
-    {
-        get => _current;
-        set => _current = value ?? new RecordingClipboard();
-    }
+    public static IClipboard Current => Runtime.Current.Services.Clipboard.Current;
 }
 
 /// <summary>A clipboard that keeps every text it was given, in order.</summary>

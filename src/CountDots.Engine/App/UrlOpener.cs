@@ -13,27 +13,16 @@ public interface IUrlOpener
     bool OpenStorePage(string appPackage, string? storePackage);
 }
 
-/// <summary>The opener in use.</summary>
+/// <summary>The opener in use, from the current runtime's services (<see cref="RuntimeServices.UrlOpener"/>).</summary>
 public static class UrlOpener
 {
-    private static IUrlOpener _current = new RecordingUrlOpener();
-
-    static UrlOpener()
-    {
-        Runtime.RegisterReset(static () => { if (_current is RecordingUrlOpener r) r.Requests.Clear(); });
-    }
-
-    public static IUrlOpener Current
-    {
-        get => _current;
-        set => _current = value ?? new RecordingUrlOpener();
-    }
+    public static IUrlOpener Current => Runtime.Current.Services.UrlOpener.Current;
 }
 
-/// <summary>An opener that opens nothing and keeps every request, in order.</summary>
+/// <summary>An opener that opens nothing and keeps the most recent requests, in order.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener
 {
-    public readonly List<string> Requests = new();
+    public readonly RecentItems<string> Requests = new();
 
     public bool OpenUrl(string url)
     {

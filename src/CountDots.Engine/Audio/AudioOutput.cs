@@ -1,16 +1,13 @@
 namespace CountDots.Engine.Audio;
 
-/// <summary>The audio output in use: the backend's device, or a silent one when there is none.</summary>
+/// <summary>
+/// The audio output in use, from the current runtime's services (<see cref="RuntimeServices.Audio"/>): the
+/// backend's device, or a silent one when none was installed.
+/// </summary>
 public static class AudioOutput
 {
-    private static IAudioBackend _backend = new SilentAudioBackend();
+    public static IAudioBackend Backend => Runtime.Current.Services.Audio.Current;
 
-    public static IAudioBackend Backend
-    {
-        get => _backend;
-        set => _backend = value ?? new SilentAudioBackend();
-    }
-
-    /// <summary>True when sound really reaches a device.</summary>
-    public static bool HasDevice { get; set; }
+    /// <summary>True when the host installed an output (the window's sound device); false while the silent one plays.</summary>
+    public static bool HasDevice => Runtime.Current.Services.Audio.IsInstalled;
 }

@@ -2,9 +2,10 @@ namespace CountDots.Engine;
 
 /// <summary>
 /// Runs the frame of the one scene: input events, fixed steps, per-frame steps, due delayed calls, frame
-/// routines, after-frame steps, drawing, then routines waiting for the end of the frame.
+/// routines, after-frame steps, drawing, then routines waiting for the end of the frame. Owns the platform
+/// services (<see cref="Services"/>) and disposes them when it shuts down.
 /// </summary>
-public sealed class Runtime
+public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
     private static readonly List<Action> ResetActions = new();
@@ -21,14 +22,21 @@ public sealed class Runtime
         Scene = new Scene();
         Delayed = new DelayedCalls();
         Routines = new RoutineScheduler();
+        Services = new RuntimeServices();
     }
 
-    /// <summary>The running runtime; made on first use when no host has started one.</summary>
-    public static Runtime Current => _current ??= new Runtime();
+    /// <summary>The running runtime; made on first use when no host has started one (any thread may ask).</summary>
+    public static Runtime Current => Volatile.Read(ref _current) ?? MakeImplicit();
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => Volatile.Read(ref _current) != null;
+
+    /// <summary>The running runtime, or null when there is none; asking makes none.</summary>
+    internal static Runtime? CurrentIfAny => Volatile.Read(ref _current);
 
     public Scene Scene { get; }
+
+    /// <summary>The platform services of this runtime: hosts install into it, the game reaches it through the static forwarders.</summary>
+    public RuntimeServices Services { get; }
 
     public DelayedCalls Delayed { get; }
 
@@ -44,16 +52,19 @@ public sealed class Runtime
     public (int steps, int fixedSteps, int afterSteps) HookCounts => (_steps.Count, _fixedSteps.Count, _afterSteps.Count);
 
     /// <summary>
-    /// Starts a fresh runtime: the old scene is destroyed, clocks, input and app state are reset and every
-    /// registered static (the singletons) is cleared.
+    /// Starts a fresh runtime: the old scene is destroyed and the old services disposed, clocks, input and app
+    /// state are reset and every registered static (the singletons) is cleared. The new runtime has services of
+    /// its own, with nothing installed.
     /// </summary>
     public static Runtime Start()
     {
         _current?.Shutdown();
+        // A log listener may reach for a service while the old services are disposed, which makes a runtime of
+        // its own; that one goes too, so nothing it opened lives on beside the new runtime.
+        _current?.Shutdown();
         GameTime.Reset();
         AppInfo.Reset();
         InputState.Reset();
-        Audio.Vibration.Reset();
         Action[] resets;
         lock (ResetLock) resets = ResetActions.ToArray();
         foreach (var reset in resets)
@@ -77,7 +88,10 @@ public sealed class Runtime
         lock (ResetLock) ResetActions.Add(reset);
     }
 
-    /// <summary>Destroys every object of the scene.</summary>
+    /// <summary>
+    /// Destroys every object of the scene, then disposes the services. Destroy hooks still reach this runtime's
+    /// services; once it is no longer current, what it owns (the store, the HTTP client ...) is disposed.
+    /// </summary>
     public void Shutdown()
     {
         Scene.Clear();
@@ -87,7 +101,17 @@ public sealed class Runtime
         _startQueue.Clear();
         Delayed.Clear();
         Routines.Clear();
-        if (_current == this) _current = null;
+        Interlocked.CompareExchange(ref _current, null, this);
+        Services.Dispose();
+    }
+
+    /// <summary>The same as <see cref="Shutdown"/>.</summary>
+    public void Dispose() => Shutdown();
+
+    private static Runtime MakeImplicit()
+    {
+        var made = new Runtime();
+        return Interlocked.CompareExchange(ref _current, made, null) ?? made;
     }
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> real seconds.</summary>
@@ -131,7 +155,7 @@ public sealed class Runtime
         Routines.RunEndOfFrame();
         try
         {
-            Audio.AudioOutput.Backend.Update();
+            Services.Audio.Current.Update();
         }
         catch (Exception ex)
         {

@@ -5,7 +5,9 @@ namespace CountDots.Engine;
 /// <summary>
 /// Runs the game without a window: frames are stepped by the caller with a fixed frame time and input
 /// events are injected, so tests can drive whole flows deterministically. Each host starts a fresh
-/// runtime with its own temporary data folder and removes it when disposed.
+/// runtime with its own temporary data folder and removes it when disposed. The runtime's services are the
+/// engine's stand-ins (recording opener, clipboard and vibration, silent audio, local ads); a test installs its
+/// fakes into <see cref="Services"/>, and they end with the host.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -15,7 +17,6 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(float frameTime = 1f / 60f, string? dataFolder = null, int screenWidth = 1920, int screenHeight = 1080)
     {
         FrameTime = frameTime;
-        PreferenceStore.ResetCurrent();
         Runtime = Runtime.Start();
         _ownsDataFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "countdots-test-" + Guid.NewGuid().ToString("N"));
@@ -26,6 +27,8 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    public RuntimeServices Services => Runtime.Services;
 
     public Scene Scene => Runtime.Scene;
 
@@ -107,6 +110,7 @@ public sealed class HeadlessHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Runtime.Shutdown();
+        // A log listener that heard the store close may have opened it again, in a runtime of its own.
         PreferenceStore.ResetCurrent();
         PreferenceStore.DefaultFolder = null;
         AppInfo.SetDataFolder(null);

@@ -1,52 +1,38 @@
 namespace CountDots.Engine;
 
-/// <summary>Hands out the one HttpClient that every web request shares.</summary>
+/// <summary>Hands out the HttpClient that every web request of the current runtime shares (<see cref="RuntimeServices.Http"/>).</summary>
 internal static class HttpClientProvider
 {
-    private static readonly object Gate = new();
-    private static HttpClient? _shared;
-    private static HttpMessageHandler? _overrideHandler;
-    private static HttpClient? _overrideClient;
-
+    /// <summary>The handler a test put in with <see cref="WebRequest.HandlerOverride"/>; setting one replaces the client on purpose.</summary>
     public static HttpMessageHandler? Override
     {
-        get
-        {
-            lock (Gate)
-                return _overrideHandler;
-        }
+        get => Runtime.Current.Services.Http.Existing is HandlerClient client ? client.Handler : null;
         set
         {
-            lock (Gate)
+            var slot = Runtime.Current.Services.Http;
+            if (value == null)
             {
-                if (ReferenceEquals(value, _overrideHandler))
-                    return;
-                // The handler belongs to whoever set it; only our wrapper is dropped.
-                _overrideClient?.Dispose();
-                _overrideClient = value == null ? null : NewClient(value, disposeHandler: false);
-                _overrideHandler = value;
+                if (slot.Existing is HandlerClient) slot.Reset();
+                return;
             }
+            if (slot.Existing is HandlerClient same && ReferenceEquals(same.Handler, value))
+                return;
+            // The handler belongs to whoever set it; only our wrapper is the slot's to dispose.
+            slot.Replace(new HandlerClient(value), owned: true);
         }
     }
 
-    public static HttpClient Client
-    {
-        get
+    public static HttpClient Client => Runtime.Current.Services.Http.Current;
+
+    /// <summary>The client a runtime shares when none was installed.</summary>
+    internal static HttpClient NewShared() =>
+        NewClient(new SocketsHttpHandler
         {
-            lock (Gate)
-            {
-                if (_overrideClient != null)
-                    return _overrideClient;
-                return _shared ??= NewClient(new SocketsHttpHandler
-                {
-                    // Recycle connections so a changed DNS answer is picked up in a long session.
-                    PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-                    ConnectTimeout = TimeSpan.FromSeconds(15),
-                    AutomaticDecompression = System.Net.DecompressionMethods.All,
-                }, disposeHandler: true);
-            }
-        }
-    }
+            // Recycle connections so a changed DNS answer is picked up in a long session.
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            ConnectTimeout = TimeSpan.FromSeconds(15),
+            AutomaticDecompression = System.Net.DecompressionMethods.All,
+        }, disposeHandler: true);
 
     private static HttpClient NewClient(HttpMessageHandler handler, bool disposeHandler) =>
         // Each request has its own time-out, so the client's own is switched off.

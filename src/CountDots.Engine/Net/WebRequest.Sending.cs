@@ -5,6 +5,9 @@ namespace CountDots.Engine;
 
 public sealed partial class WebRequest
 {
+    // Taken on the caller's thread, so a request still running when its runtime ends never sends through the next one's.
+    private HttpClient? _client;
+
     private static WebRequest Start(string url, HttpMethod method, RequestBody? body, float timeoutSeconds)
     {
         var request = new WebRequest(url);
@@ -22,6 +25,7 @@ public sealed partial class WebRequest
         // Zero, negative or non-finite means no time limit.
         if (timeoutSeconds > 0 && float.IsFinite(timeoutSeconds))
             request._cancel.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
+        request._client = HttpClientProvider.Client;
         _ = Task.Run(() => request.SendAsync(uri, method, body));
         return request;
     }
@@ -42,7 +46,7 @@ public sealed partial class WebRequest
                 }
             }
 
-            using var response = await HttpClientProvider.Client
+            using var response = await _client!
                 .SendAsync(message, HttpCompletionOption.ResponseContentRead, token)
                 .ConfigureAwait(false);
             byte[] bytes = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);

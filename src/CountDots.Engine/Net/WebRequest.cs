@@ -19,7 +19,10 @@ public sealed partial class WebRequest
         Url = url ?? string.Empty;
     }
 
-    /// <summary>Tests put a fake handler here; null means the shared real client.</summary>
+    /// <summary>
+    /// Tests put a fake handler here: it replaces the current runtime's HTTP client on purpose, for that runtime
+    /// only; null goes back to the runtime's shared real client.
+    /// </summary>
     public static HttpMessageHandler? HandlerOverride
     {
         get => HttpClientProvider.Override;

@@ -2,8 +2,6 @@ namespace CountDots.Engine;
 
 public sealed partial class PreferenceStore
 {
-    private static readonly object CurrentGate = new();
-    private static PreferenceStore? _current;
     private static volatile string? _defaultFolder;
 
     /// <summary>The per-user data folder; the host sets it at start, before anything reads Current.</summary>
@@ -13,48 +11,33 @@ public sealed partial class PreferenceStore
         set => _defaultFolder = value;
     }
 
-    /// <summary>The app's store, opened on first use in <see cref="DefaultFolder"/>.</summary>
-    public static PreferenceStore Current
+    /// <summary>
+    /// The app's store: the current runtime's (<see cref="RuntimeServices.Preferences"/>), opened on first use
+    /// in <see cref="DefaultFolder"/> and closed when the runtime is disposed.
+    /// </summary>
+    public static PreferenceStore Current => Runtime.Current.Services.Preferences.Current;
+
+    /// <summary>Closes and forgets the current runtime's store; the next use of Current opens it again.</summary>
+    public static void ResetCurrent() => Runtime.CurrentIfAny?.Services.Preferences.Reset();
+
+    /// <summary>Opens the store in <see cref="DefaultFolder"/>; what opening found is logged once the store is in use.</summary>
+    internal static (PreferenceStore Store, Action? AfterPublished) OpenDefault()
     {
-        get
+        string? warning = null;
+        var errors = new List<OpenNote>();
+        string? folder = DefaultFolder;
+        if (string.IsNullOrEmpty(folder))
         {
-            var current = Volatile.Read(ref _current);
-            if (current != null)
-                return current;
-
-            string? warning = null;
-            var errors = new List<OpenNote>();
-            lock (CurrentGate)
-            {
-                if (_current == null)
-                {
-                    string? folder = DefaultFolder;
-                    if (string.IsNullOrEmpty(folder))
-                    {
-                        folder = Path.Combine(Path.GetTempPath(), "CountDots");
-                        warning = "preferences: no data folder set; using " + folder;
-                    }
-                    Volatile.Write(ref _current, Create(folder, errors));
-                }
-                current = _current!;
-            }
-
+            folder = Path.Combine(Path.GetTempPath(), "CountDots");
+            warning = "preferences: no data folder set; using " + folder;
+        }
+        var store = Create(folder, errors);
+        // A log listener may keep what it hears in the store itself, so the lines wait until Current returns it.
+        return (store, () =>
+        {
             if (warning != null)
                 Log.Warning(warning);
             Report(errors);
-            return current;
-        }
-    }
-
-    /// <summary>Closes and forgets the current store; the next use of Current opens it again.</summary>
-    public static void ResetCurrent()
-    {
-        PreferenceStore? old;
-        lock (CurrentGate)
-        {
-            old = _current;
-            Volatile.Write(ref _current, null);
-        }
-        old?.Dispose();
+        });
     }
 }

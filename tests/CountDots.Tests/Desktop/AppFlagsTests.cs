@@ -28,8 +28,8 @@ public sealed class AppFlagsTests
         if (args.Contains("xx")) Assert.Contains("en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD", app.Output);
         if (args[0] == "--help")
         {
-            foreach (var flag in new[] { "--windowed", "--fullscreen", "--size", "--lang", "--data-dir", "--headless", "--screenshot", "--after", "--gallery", "--dev-preview", "--fps" })
-                Assert.Contains(flag, app.Output);
+            foreach (var flag in CountDots.Engine.CommandLineFlags.All)
+                Assert.Contains("  " + flag.Usage + "  ", app.Output);
         }
     }
 }

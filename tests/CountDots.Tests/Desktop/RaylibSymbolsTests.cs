@@ -9,7 +9,7 @@ public sealed class RaylibSymbolsTests
     [Fact]
     public void The_shipped_library_yields_the_functions_the_input_hook_needs()
     {
-        // Windows' raylib.dll keeps no names for them: there the input is sampled per frame instead.
+        // Windows' raylib.dll keeps no names for them: there the window procedure is hooked instead.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
 
         var functions = RaylibSymbols.Resolve("glfwInit", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback");

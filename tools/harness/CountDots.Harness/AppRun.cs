@@ -13,20 +13,13 @@ public sealed class AppRun
 
     /// <summary>
     /// Runs the game with <paramref name="args"/> and no display (DISPLAY and WAYLAND_DISPLAY removed), so an
-    /// attempt to open a window shows as an error; <paramref name="environment"/> adds or removes (null) variables.
+    /// attempt to open a window shows as an error; <paramref name="environment"/> adds or removes (null) variables,
+    /// and <paramref name="bound"/>, when given, starts it so that file modes bind it.
     /// </summary>
-    public static AppRun Start(IEnumerable<string> args, int timeoutMs = 20_000, IReadOnlyDictionary<string, string?>? environment = null, bool asNobody = false)
+    public static AppRun Start(IEnumerable<string> args, int timeoutMs = 20_000, IReadOnlyDictionary<string, string?>? environment = null, FileModeRun? bound = null)
     {
         var info = HarnessPaths.Dotnet(HarnessPaths.AppDll(), args);
-        if (asNobody)
-        {
-            // Root ignores file modes; the unprivileged user makes a read-only folder read-only.
-            var inner = info.ArgumentList.ToList();
-            info.FileName = "setpriv";
-            info.ArgumentList.Clear();
-            foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=" + Path.GetTempPath(), "dotnet" }) info.ArgumentList.Add(a);
-            foreach (var a in inner) info.ArgumentList.Add(a);
-        }
+        bound?.Wrap(info);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (environment != null)
@@ -65,8 +58,18 @@ public sealed class AppRun
         return run;
     }
 
-    /// <summary>True when runs can drop to the unprivileged user: running as root with setpriv at hand.</summary>
-    public static bool CanRunAsNobody => Environment.UserName == "root" && File.Exists("/usr/bin/setpriv");
+    /// <summary>Why a run that went wrong went wrong, in one line: its first error, else the end of its output.</summary>
+    public string Problem()
+    {
+        if (TimedOut) return "did not end";
+        foreach (var line in StderrLines)
+            if (line.Contains("[exception]", StringComparison.Ordinal) || line.Contains("Unhandled", StringComparison.Ordinal) || line.Contains("[error]", StringComparison.Ordinal)) return line;
+        var last = StderrLines.Where(l => !l.StartsWith("[warn]", StringComparison.Ordinal) && !l.StartsWith("[log]", StringComparison.Ordinal)).TakeLast(3).ToArray();
+        if (last.Length > 0) return "stderr: " + string.Join(" | ", last);
+        var stdout = Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).TakeLast(3).ToArray();
+        if (stdout.Length > 0) return "stdout: " + string.Join(" | ", stdout);
+        return "nothing on stdout or stderr";
+    }
 
     public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -14,15 +14,20 @@ public static class DamageHarness
     private const string ProbeKey = "reliability_probe";
     private const string BookValue = "1|2|101|";
 
-    public static DamageResult Run(TextWriter log, int frames = 240)
+    /// <summary>The case that needs file modes to bind the game; it is skipped, saying why, where nothing makes them.</summary>
+    public const string ReadOnlyFolderCase = "data folder read-only";
+
+    /// <summary>Runs the cases <paramref name="which"/> picks by name (all when null).</summary>
+    public static DamageResult Run(TextWriter log, int frames = 240, Func<string, bool>? which = null)
     {
         var result = new DamageResult();
         foreach (var c in Cases())
         {
-            bool asNobody = c.NeedsNonRoot && AppRun.CanRunAsNobody;
-            if (c.NeedsNonRoot && Environment.UserName == "root" && !asNobody)
+            if (which != null && !which(c.Name)) continue;
+            FileModeRun? bound = null;
+            if (c.NeedsFileModes && (bound = FileModeRun.Find(out var whyNot)) == null)
             {
-                result.Skipped.Add($"{c.Name}: a read-only folder does not stop root");
+                result.Skipped.Add($"{c.Name}: {whyNot}");
                 continue;
             }
             result.Tried++;
@@ -39,17 +44,17 @@ public static class DamageHarness
                     File.Delete(target);
                     File.WriteAllBytes(target, c.Damage(File.ReadAllBytes(Path.Combine(HarnessPaths.Assets(), c.Asset))));
                 }
-                if (asNobody) GiveToNobody(data);
+                bound?.Give(data);
                 c.Prepare?.Invoke(data);
                 var env = new Dictionary<string, string?> { ["COUNTDOTS_SERVER"] = "off", ["COUNTDOTS_ADS"] = "off" };
                 if (assets != null) env["COUNTDOTS_ASSETS"] = assets;
                 var run = c.Played
                     ? PlayOneLevel(data, assets!)
-                    : AppRun.Start(["--headless", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--level", "food/1"], 60_000, env, asNobody);
+                    : AppRun.Start(["--headless", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--level", "food/1"], 60_000, env, bound);
                 c.Restore?.Invoke(data);
                 var notes = Judge(c, run, data, out bool crashed);
                 if (crashed) result.Crashed++;
-                if (notes.Count == 0) log.WriteLine($"ok    {c.Name}");
+                if (notes.Count == 0) log.WriteLine(bound == null ? $"ok    {c.Name}" : $"ok    {c.Name} ({bound.Name})");
                 else
                 {
                     result.Faults.Add($"{c.Name}: {string.Join("; ", notes)}");
@@ -71,7 +76,7 @@ public static class DamageHarness
         var notes = new List<string>();
         crashed = run.TimedOut || run.ExitCode != 0 || run.Stderr.Contains("[exception]", StringComparison.Ordinal)
             || run.Stderr.Contains("Unhandled exception", StringComparison.Ordinal);
-        if (crashed) notes.Add(run.TimedOut ? "did not end" : $"exit {run.ExitCode}, {FirstProblem(run.Stderr)}");
+        if (crashed) notes.Add(run.TimedOut ? "did not end" : $"exit {run.ExitCode}, {run.Problem()}");
         // Once: a cause and its consequence may be two lines, but no line about the file comes twice.
         var mentions = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var line in run.StderrLines)
@@ -93,13 +98,6 @@ public static class DamageHarness
     }
 
     private const string LllBookKey = "LLLBook";
-
-    private static string FirstProblem(string stderr)
-    {
-        foreach (var line in stderr.Split('\n'))
-            if (line.Contains("[exception]", StringComparison.Ordinal) || line.Contains("Unhandled", StringComparison.Ordinal) || line.Contains("[error]", StringComparison.Ordinal)) return line.Trim();
-        return "no message";
-    }
 
     private static void Seed(string data)
     {
@@ -135,9 +133,9 @@ public static class DamageHarness
                 Directory.CreateDirectory(Path.Combine(d, db, "inside"));
             },
         };
-        yield return new DamageCase("data folder read-only", db, keeps: true)
+        yield return new DamageCase(ReadOnlyFolderCase, db, keeps: true)
         {
-            NeedsNonRoot = true,
+            NeedsFileModes = true,
             Prepare = d =>
             {
                 SetMode(Path.Combine(d, db), UnixFileMode.UserRead);
@@ -155,12 +153,6 @@ public static class DamageHarness
         yield return AssetCase("click sound cut short", "sound/0.ogg", "sound/0", b => b[..(b.Length / 3)]) with { Played = true };
         yield return AssetCase("picture garbage", "food/1.png", "food/1", _ => Garbage(4096));
         yield return AssetCase("picture cut short", "ani/1.png", "ani/1", b => b[..(b.Length / 2)]);
-    }
-
-    private static void GiveToNobody(string folder)
-    {
-        using var chown = System.Diagnostics.Process.Start("chown", ["-R", "65534:65534", folder]);
-        chown.WaitForExit();
     }
 
     private static void SetMode(string folder, UnixFileMode mode)
@@ -253,7 +245,8 @@ public static class DamageHarness
         public Func<byte[], byte[]> Damage { get; init; } = b => b;
         public Action<string>? Prepare { get; init; }
         public Action<string>? Restore { get; init; }
-        public bool NeedsNonRoot { get; init; }
+        /// <summary>Started so that file modes bind the game (<see cref="FileModeRun"/>).</summary>
+        public bool NeedsFileModes { get; init; }
 
         /// <summary>The damaged store must be left beside the new one.</summary>
         public bool SetsAside { get; init; }
@@ -271,7 +264,7 @@ public sealed class DamageResult
     public int Report(TextWriter output)
     {
         foreach (var s in Skipped) output.WriteLine("skipped: " + s);
-        output.WriteLine($"damage: cases tried {Tried}, cases that crashed {Crashed}, other faults {Faults.Count - Crashed}");
+        output.WriteLine($"damage: cases tried {Tried}, cases that crashed {Crashed}, other faults {Faults.Count - Crashed}, skipped {Skipped.Count}");
         return Faults.Count == 0 ? 0 : 1;
     }
 }

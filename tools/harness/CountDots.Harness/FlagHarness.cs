@@ -16,6 +16,8 @@ public static partial class FlagHarness
         var help = AppRun.Start(["--help"]);
         var flags = ReadFlags(help.Stdout);
         result.Flags = flags.Count;
+        if (help.TimedOut || help.ExitCode != 0 || flags.Count == 0)
+            log.WriteLine($"--help gave exit {help.ExitCode} and {flags.Count} flags: {help.Problem()}");
         string data = Path.Combine(Path.GetTempPath(), "countdots-flags-" + Guid.NewGuid().ToString("N"));
         var environment = new Dictionary<string, string?> { ["COUNTDOTS_DATA_DIR"] = data, ["COUNTDOTS_SERVER"] = "off" };
         try
@@ -102,6 +104,7 @@ public sealed class FlagResult
     public int Report(TextWriter output)
     {
         output.WriteLine($"flags: {Flags} flags from --help, bad command lines tried {Cases}, misbehaved {Failures.Count}");
-        return Failures.Count == 0 ? 0 : 1;
+        // No flag read means nothing was tried: a failure of the run, not a pass.
+        return Failures.Count == 0 && Flags > 0 ? 0 : 1;
     }
 }

@@ -21,7 +21,7 @@ public sealed class AdsHost : IDisposable
         Host = new HeadlessHost();
         _assets = new TempAssets("UI", "table");
         Sdk = new LocalAdSdk(mode);
-        AdSdk.Current = Sdk;
+        Host.Services.Ads.Install(Sdk);
         Switches(inter, banner, video);
     }
 

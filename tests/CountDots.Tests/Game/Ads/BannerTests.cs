@@ -82,7 +82,7 @@ public sealed class BannerTests
     public void A_failure_inside_the_sdk_while_hiding_is_logged_and_goes_no_further()
     {
         using var ads = new AdsHost().Start();
-        AdSdk.Current = new ThrowingSdk();
+        ads.Host.Services.Ads.Replace(new ThrowingSdk());
         AdsWrap.HideBanner();
         AdsWrap.ShowIntersAds();
         AdsWrap.ShowIntersAds();

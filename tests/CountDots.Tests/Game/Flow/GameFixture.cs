@@ -31,7 +31,6 @@ public sealed class GameFixture : IDisposable
 
     private readonly TempAssets? _assets;
     private readonly LogListener _listener;
-    private readonly IAudioBackend _previousAudio;
     private readonly Func<long> _previousClock;
 
     public GameFixture(string? levelFile = null, Action<GameFixture>? assets = null, string? dataFolder = null)
@@ -63,10 +62,9 @@ public sealed class GameFixture : IDisposable
             else if (kind is LogKind.Warning) lock (Warnings) Warnings.Add(message);
         };
         Log.MessageReceived += _listener;
-        UrlOpener.Current = Opener;
-        AdSdk.Current = Ads;
-        _previousAudio = AudioOutput.Backend;
-        AudioOutput.Backend = Audio;
+        Host.Services.UrlOpener.Install(Opener);
+        Host.Services.Ads.Install(Ads);
+        Host.Services.Audio.Install(Audio);
         // Click cool-downs follow the stepped clock, so taps a few stepped frames apart all count.
         _previousClock = TavClickComponent.WallClock;
         TavClickComponent.WallClock = static () => (long)(GameTime.UnscaledTime * 1000f);
@@ -245,9 +243,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        UrlOpener.Current = new RecordingUrlOpener();
         TavClickComponent.WallClock = _previousClock;
-        AudioOutput.Backend = _previousAudio;
         Host.Dispose();
         Log.MessageReceived -= _listener;
         _assets?.Dispose();

@@ -45,6 +45,23 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
+    public void The_fakes_installed_on_the_runtime_before_the_entry_starts_are_the_ones_the_start_up_uses_and_keeps()
+    {
+        using var game = new GameFixture(GameFixture.SmallLevelFile);
+        var clipboard = new RecordingClipboard();
+        game.Host.Services.Clipboard.Install(clipboard);
+
+        game.Start();
+        game.Settle();
+
+        Assert.Contains("initialise", game.Ads.History);
+        Assert.Same(game.Ads, CountDots.Engine.Ads.AdSdk.Current);
+        Assert.Same(game.Opener, UrlOpener.Current);
+        Assert.Same(game.Audio, CountDots.Engine.Audio.AudioOutput.Backend);
+        Assert.Same(clipboard, Clipboard.Current);
+    }
+
+    [Fact]
     public void The_preload_makes_no_scene_object_and_the_start_up_after_it_uses_what_it_read()
     {
         using var game = new GameFixture(GameFixture.SmallLevelFile);

@@ -37,42 +37,35 @@ public sealed class MoreGamesTests
         using var ui = Ui();
         using var server = new LoopbackServer();
         var opener = new RecordingUrlOpener();
-        UrlOpener.Current = opener;
-        try
-        {
-            LoadApps(ui, server, PromotionRows.Table(
-                PromotionRows.Row(1, 1, 1, state: 2, webAnd: "https://play.example.org/1"),
-                PromotionRows.Row(2, 2, 1, pos: new[] { 1 }),
-                PromotionRows.Row(4, 3, 1, adIcon: 1, state: 1, webAnd: "https://play.example.org/4")));
-            var window = MoreGameWindow.inst!;
+        ui.Host.Services.UrlOpener.Install(opener);
+        LoadApps(ui, server, PromotionRows.Table(
+            PromotionRows.Row(1, 1, 1, state: 2, webAnd: "https://play.example.org/1"),
+            PromotionRows.Row(2, 2, 1, pos: new[] { 1 }),
+            PromotionRows.Row(4, 3, 1, adIcon: 1, state: 1, webAnd: "https://play.example.org/4")));
+        var window = MoreGameWindow.inst!;
 
-            window.Show();
-            ui.Host.StepUntilReal(() => ShownRows(window).All(r => r.interCom!.rawImg!.Texture?.Width == 192));
+        window.Show();
+        ui.Host.StepUntilReal(() => ShownRows(window).All(r => r.interCom!.rawImg!.Texture?.Width == 192));
 
-            var rows = ShownRows(window);
-            Assert.Equal(new[] { "App 1", "App 4" }, rows.Select(r => r.interCom!.title!.Content));
-            Assert.All(rows, r => Assert.Equal(192, r.interCom!.rawImg!.Texture!.Width));
-            Assert.False(window.noApps!.ActiveSelf);
-            Assert.Equal((false, true, false), (rows[0].interCom!.state1!.ActiveSelf, rows[0].interCom!.state2!.ActiveSelf, rows[0].interCom!.adIcon!.ActiveSelf));
-            Assert.Equal((true, false, true), (rows[1].interCom!.state1!.ActiveSelf, rows[1].interCom!.state2!.ActiveSelf, rows[1].interCom!.adIcon!.ActiveSelf));
+        var rows = ShownRows(window);
+        Assert.Equal(new[] { "App 1", "App 4" }, rows.Select(r => r.interCom!.title!.Content));
+        Assert.All(rows, r => Assert.Equal(192, r.interCom!.rawImg!.Texture!.Width));
+        Assert.False(window.noApps!.ActiveSelf);
+        Assert.Equal((false, true, false), (rows[0].interCom!.state1!.ActiveSelf, rows[0].interCom!.state2!.ActiveSelf, rows[0].interCom!.adIcon!.ActiveSelf));
+        Assert.Equal((true, false, true), (rows[1].interCom!.state1!.ActiveSelf, rows[1].interCom!.state2!.ActiveSelf, rows[1].interCom!.adIcon!.ActiveSelf));
 
-            ui.Tap(rows[1].interCom!.btnInstall!.SceneObject);
-            ui.Host.Step(3);
-            Assert.Equal(new[] { "https://play.example.org/4" }, opener.Requests);
+        ui.Tap(rows[1].interCom!.btnInstall!.SceneObject);
+        ui.Host.Step(3);
+        Assert.Equal(new[] { "https://play.example.org/4" }, opener.Requests);
 
-            ui.Tap(window.btnClose!.SceneObject);
-            ui.Host.Step(3);
-            Assert.False(window.isShowing);
+        ui.Tap(window.btnClose!.SceneObject);
+        ui.Host.Step(3);
+        Assert.False(window.isShowing);
 
-            window.Show();
-            Assert.True(BackKey.Deliver());
-            Assert.False(window.isShowing);
-            Assert.Empty(ui.Errors);
-        }
-        finally
-        {
-            UrlOpener.Current = null!;
-        }
+        window.Show();
+        Assert.True(BackKey.Deliver());
+        Assert.False(window.isShowing);
+        Assert.Empty(ui.Errors);
     }
 
     [Fact]

@@ -43,24 +43,17 @@ public sealed class StoreLinkTests
     {
         using var host = new HeadlessHost();
         var opener = new RecordingUrlOpener();
-        UrlOpener.Current = opener;
-        try
-        {
-            InterpolateNewMgr.inst.platformAndroid = platform;
-            var row = new SceneObject("row", rect: true);
-            var button = row.AddComponent<CountDots.Engine.UI.Button>();
-            var component = row.AddComponent<InterpolateNewComponent>();
-            component.btnInstall = button;
-            component.SetData(new Row { id = 4, andID = andId, tapId = tapId, web_and = webAnd });
+        host.Services.UrlOpener.Install(opener);
+        InterpolateNewMgr.inst.platformAndroid = platform;
+        var row = new SceneObject("row", rect: true);
+        var button = row.AddComponent<CountDots.Engine.UI.Button>();
+        var component = row.AddComponent<InterpolateNewComponent>();
+        component.btnInstall = button;
+        component.SetData(new Row { id = 4, andID = andId, tapId = tapId, web_and = webAnd });
 
-            button.OnClick.Invoke();
+        button.OnClick.Invoke();
 
-            Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, opener.Requests);
-        }
-        finally
-        {
-            UrlOpener.Current = null!;
-        }
+        Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, opener.Requests);
     }
 
     [Fact]
@@ -68,25 +61,18 @@ public sealed class StoreLinkTests
     {
         using var host = new HeadlessHost();
         var opener = new RecordingUrlOpener();
-        UrlOpener.Current = opener;
-        try
-        {
-            var row = new SceneObject("row", rect: true);
-            var button = row.AddComponent<CountDots.Engine.UI.Button>();
-            var component = row.AddComponent<InterpolateNewComponent>();
-            var links = new List<string>();
-            component.btnInstall = button;
-            component.ClickCustomAction = links.Add;
-            component.SetData(new Row { id = 4, web_and = "https://play.example.org/x" });
+        host.Services.UrlOpener.Install(opener);
+        var row = new SceneObject("row", rect: true);
+        var button = row.AddComponent<CountDots.Engine.UI.Button>();
+        var component = row.AddComponent<InterpolateNewComponent>();
+        var links = new List<string>();
+        component.btnInstall = button;
+        component.ClickCustomAction = links.Add;
+        component.SetData(new Row { id = 4, web_and = "https://play.example.org/x" });
 
-            button.OnClick.Invoke();
+        button.OnClick.Invoke();
 
-            Assert.Equal(new[] { "https://play.example.org/x" }, links);
-            Assert.Empty(opener.Requests);
-        }
-        finally
-        {
-            UrlOpener.Current = null!;
-        }
+        Assert.Equal(new[] { "https://play.example.org/x" }, links);
+        Assert.Empty(opener.Requests);
     }
 }

@@ -10,16 +10,14 @@ public sealed class SettingPanelTests : IDisposable
 {
     private readonly TempFolder _data = new();
     private readonly bool _previewBefore = AppInfo.IsDevelopmentPreview;
-    private readonly IUrlOpener _openerBefore = UrlOpener.Current;
 
     public void Dispose()
     {
-        UrlOpener.Current = _openerBefore;
         AppInfo.IsDevelopmentPreview = _previewBefore;
         _data.Dispose();
     }
 
-    private static List<string> Requests => ((RecordingUrlOpener)UrlOpener.Current).Requests;
+    private static RecentItems<string> Requests => ((RecordingUrlOpener)UrlOpener.Current).Requests;
 
     [Fact]
     public void The_panel_is_made_hidden_with_every_control_bound_and_the_current_language_shown_but_not_stored()
@@ -154,7 +152,7 @@ public sealed class SettingPanelTests : IDisposable
         using var s = new SettingsHost(_data.Path);
         AppInfo.IsDevelopmentPreview = false;
         var launcher = new FakeLauncher();
-        UrlOpener.Current = new CheckedUrlOpener(launcher);
+        s.Host.Services.UrlOpener.Install(new CheckedUrlOpener(launcher));
         var panel = s.Open();
 
         s.Tap(panel.btnContact!);

@@ -32,7 +32,6 @@ public sealed class PlayHost : IDisposable
 
     private readonly TempAssets _assets;
     private readonly LogListener _listener;
-    private readonly IAudioBackend _previousAudio;
     private readonly Func<long> _clock;
     private long _now = 1_000_000;
 
@@ -60,8 +59,7 @@ public sealed class PlayHost : IDisposable
             if (kind is LogKind.Error or LogKind.Exception or LogKind.Warning) lock (Logged) Logged.Add(message);
         };
         Log.MessageReceived += _listener;
-        _previousAudio = AudioOutput.Backend;
-        AudioOutput.Backend = Audio;
+        Host.Services.Audio.Install(Audio);
         // Taps on buttons come quicker than a hand could; the click cool-down must not swallow them.
         _clock = TavClickComponent.WallClock;
         TavClickComponent.WallClock = () => _now += 1000;
@@ -132,7 +130,6 @@ public sealed class PlayHost : IDisposable
     public void Dispose()
     {
         TavClickComponent.WallClock = _clock;
-        AudioOutput.Backend = _previousAudio;
         Log.MessageReceived -= _listener;
         Host.Dispose();
         _assets.Dispose();

@@ -8,7 +8,6 @@ namespace CountDots.Tests.Game.Social;
 
 public sealed class ShareTests : IDisposable
 {
-    private readonly IClipboard _clipboardBefore = Clipboard.Current;
     private readonly Func<DesktopShareLibrary?> _libraryBefore = ShareHelper.GetShareLibrary;
     private readonly RecordingClipboard _clipboard = new();
     private readonly LogCapture _log = new();
@@ -17,7 +16,7 @@ public sealed class ShareTests : IDisposable
     public ShareTests()
     {
         _ui = new UiHost();
-        Clipboard.Current = _clipboard;
+        _ui.Host.Services.Clipboard.Install(_clipboard);
         PreferenceStore.Current.SetInt(LanguageManager.LanguageTypeKey, (int)LanguageType.EN);
         LanguageManager.inst.UseSystemLanguage = false;
     }
@@ -26,7 +25,6 @@ public sealed class ShareTests : IDisposable
     {
         IScreenCapture.Current = null;
         ShareHelper.GetShareLibrary = _libraryBefore;
-        Clipboard.Current = _clipboardBefore;
         _log.Dispose();
         _ui.Dispose();
     }

@@ -81,34 +81,26 @@ public class SoundManagerExtendsTests
     {
         using var host = new HeadlessHost();
         var backend = new RecordingAudioBackend();
-        var previous = AudioOutput.Backend;
-        AudioOutput.Backend = backend;
+        host.Services.Audio.Install(backend);
         var folder = Path.Combine(host.DataFolder, "soundpool");
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(Path.Combine(folder, "pop.mp3"), SilentMp3(20));
         File.WriteAllBytes(Path.Combine(folder, "broken.mp3"), [1, 2, 3]);
-        try
-        {
-            var pool = new DesktopSoundPool(5, folder);
-            int id = pool.loadSound("pop.mp3");
-            Assert.True(id > 0);
-            Assert.Equal(-1, pool.loadSound("absent.mp3"));
-            Assert.Equal(-1, pool.loadSound("broken.mp3"));
+        var pool = new DesktopSoundPool(5, folder);
+        int id = pool.loadSound("pop.mp3");
+        Assert.True(id > 0);
+        Assert.Equal(-1, pool.loadSound("absent.mp3"));
+        Assert.Equal(-1, pool.loadSound("broken.mp3"));
 
-            for (int i = 0; i < 6; i++) pool.playSound(id, 2f);
+        for (int i = 0; i < 6; i++) pool.playSound(id, 2f);
 
-            Assert.Equal(5, backend.Voices.Count);
-            // The sixth sound takes the voice that started first.
-            Assert.Equal(2, backend.Voices[0].Played.Count);
-            Assert.All(backend.Voices, v => Assert.Equal(1f, v.Played[0].volume));
+        Assert.Equal(5, backend.Voices.Count);
+        // The sixth sound takes the voice that started first.
+        Assert.Equal(2, backend.Voices[0].Played.Count);
+        Assert.All(backend.Voices, v => Assert.Equal(1f, v.Played[0].volume));
 
-            pool.unloadSound(id);
-            pool.playSound(id, 1f);
-            Assert.Equal(6, backend.Voices.Sum(v => v.Played.Count));
-        }
-        finally
-        {
-            AudioOutput.Backend = previous;
-        }
+        pool.unloadSound(id);
+        pool.playSound(id, 1f);
+        Assert.Equal(6, backend.Voices.Sum(v => v.Played.Count));
     }
 }

@@ -203,13 +203,14 @@ public class SoundManagerTests
         using var host = new HeadlessHost();
         var shake = ShakeManager.inst;
         shake.Init();
-        int before = Vibration.RequestCount;
+        var vibration = new RecordingVibrator();
+        host.Services.Vibration.Install(vibration);
 
         shake.Shake();
         shake.IsOpenShake = false;
         shake.Shake();
 
-        Assert.Equal(before + 1, Vibration.RequestCount);
+        Assert.Equal(1, vibration.RequestCount);
         Assert.Equal(0, PreferenceStore.Current.GetInt(ShakeKey, -1));
     }
 }
