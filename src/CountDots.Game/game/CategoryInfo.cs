@@ -29,7 +29,7 @@ public sealed record CategoryInfo(
     /// <summary>The category as the level store names it.</summary>
     public LinkPointManager.LinkType LinkType => (LinkPointManager.LinkType)Type;
 
-    /// <summary>Resource path of picture <paramref name="tid"/> ("traffic/3").</summary>
+    /// <summary>Resource path of picture <paramref name="tid"/> ("food/3").</summary>
     public string PicturePath(int tid) => Folder + "/" + tid.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The picture the main menu's card shows: the category's first.</summary>
