@@ -5,6 +5,7 @@
 #   tools/harness/harness.sh flags                  bad values for every flag of --help
 #   tools/harness/harness.sh monkey --frames 1000000 random input through every screen
 #   tools/harness/harness.sh network --requests 32 --frames 3600
+#   tools/harness/harness.sh hostile --seconds 15     a loopback server that attacks every address asked for
 # Exit code 0 when the figure meets its goal, 1 when not, 2 for a bad harness command line.
 set -euo pipefail
 cd "$(dirname "$0")/../.."

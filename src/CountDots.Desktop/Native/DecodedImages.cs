@@ -14,13 +14,16 @@ internal static class DecodedImages
     // Each texture's decode with the file it decodes, so a texture whose file changed since is decoded anew.
     private static readonly ConcurrentDictionary<Texture, (byte[] Bytes, Task<Image> Task)> Pending = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Starts decoding <paramref name="texture"/>'s file unless it is already under way.</summary>
-    public static void Prepare(Texture texture)
+    /// <summary>Starts decoding <paramref name="texture"/>'s file unless it is already under way; the decode's task.</summary>
+    public static Task Prepare(Texture texture)
     {
         var bytes = texture.Encoded;
-        if (bytes == null || Pending.ContainsKey(texture)) return;
+        if (bytes == null) return Task.CompletedTask;
+        if (Pending.TryGetValue(texture, out var under)) return under.Task;
         var task = new Task<Image>(() => Decode(bytes));
-        if (Pending.TryAdd(texture, (bytes, task))) task.Start(TaskScheduler.Default);
+        if (!Pending.TryAdd(texture, (bytes, task))) return Pending.TryGetValue(texture, out under) ? under.Task : Task.CompletedTask;
+        task.Start(TaskScheduler.Default);
+        return task;
     }
 
     /// <summary>

@@ -31,7 +31,8 @@ internal static class HttpClientProvider
             // Recycle connections so a changed DNS answer is picked up in a long session.
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             ConnectTimeout = TimeSpan.FromSeconds(15),
-            AutomaticDecompression = System.Net.DecompressionMethods.All,
+            // Bodies are unpacked by the reader, which limits their unpacked size.
+            AutomaticDecompression = System.Net.DecompressionMethods.None,
         }, disposeHandler: true);
 
     private static HttpClient NewClient(HttpMessageHandler handler, bool disposeHandler) =>

@@ -8,7 +8,7 @@ public sealed partial class WebRequest
     // Taken on the caller's thread, so a request still running when its runtime ends never sends through the next one's.
     private HttpClient? _client;
 
-    private static WebRequest Start(string url, HttpMethod method, RequestBody? body, float timeoutSeconds)
+    private static WebRequest Start(string url, HttpMethod method, RequestBody? body, float timeoutSeconds, int maxBytes)
     {
         var request = new WebRequest(url);
         if (string.IsNullOrEmpty(url))
@@ -26,16 +26,17 @@ public sealed partial class WebRequest
         if (timeoutSeconds > 0 && float.IsFinite(timeoutSeconds))
             request._cancel.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
         request._client = HttpClientProvider.Client;
-        _ = Task.Run(() => request.SendAsync(uri, method, body));
+        _ = Task.Run(() => request.SendAsync(uri, method, body, maxBytes));
         return request;
     }
 
-    private async Task SendAsync(Uri uri, HttpMethod method, RequestBody? body)
+    private async Task SendAsync(Uri uri, HttpMethod method, RequestBody? body, int maxBytes)
     {
         var token = _cancel.Token;
         try
         {
             using var message = new HttpRequestMessage(method, uri);
+            ResponseBody.Accept(message.Headers);
             if (body != null)
             {
                 message.Content = body.CreateContent();
@@ -46,11 +47,21 @@ public sealed partial class WebRequest
                 }
             }
 
+            // Only the head is awaited here: the body is read under its size limit as it streams in.
             using var response = await _client!
-                .SendAsync(message, HttpCompletionOption.ResponseContentRead, token)
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
                 .ConfigureAwait(false);
-            byte[] bytes = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
+            byte[] bytes;
+            try
+            {
+                bytes = await ResponseBody.ReadAsync(response.Content, maxBytes, token).ConfigureAwait(false);
+            }
+            catch (BodyRefusedException refused)
+            {
+                End(status, null, refused.Message);
+                return;
+            }
             string? error = response.IsSuccessStatusCode
                 ? null
                 : "HTTP " + status + (string.IsNullOrEmpty(response.ReasonPhrase) ? "" : " " + response.ReasonPhrase);

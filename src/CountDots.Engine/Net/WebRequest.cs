@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace CountDots.Engine;
 
 /// <summary>
@@ -52,19 +50,25 @@ public sealed partial class WebRequest
         {
             if (!IsDone || Bytes == null)
                 return null;
-            return _text ??= DecodeUtf8(Bytes);
+            return _text ??= Utf8Text.Decode(Bytes);
         }
     }
 
-    public static WebRequest Get(string url, float timeoutSeconds = 30) =>
-        Start(url, HttpMethod.Get, null, timeoutSeconds);
+    /// <summary>
+    /// Largest body a request takes unless it names another limit, counted as sent and once unpacked; a larger
+    /// one ends the request as an error before more of it is read.
+    /// </summary>
+    public const int DefaultMaxBytes = 1 << 20;
+
+    public static WebRequest Get(string url, float timeoutSeconds = 30, int maxBytes = DefaultMaxBytes) =>
+        Start(url, HttpMethod.Get, null, timeoutSeconds, maxBytes);
 
     /// <summary>POST of form as an application/x-www-form-urlencoded body.</summary>
-    public static WebRequest Post(string url, IReadOnlyDictionary<string, string> form, float timeoutSeconds = 30) =>
-        Start(url, HttpMethod.Post, new FormBody(form), timeoutSeconds);
+    public static WebRequest Post(string url, IReadOnlyDictionary<string, string> form, float timeoutSeconds = 30, int maxBytes = DefaultMaxBytes) =>
+        Start(url, HttpMethod.Post, new FormBody(form), timeoutSeconds, maxBytes);
 
-    public static WebRequest PostText(string url, string body, string contentType = "application/json", float timeoutSeconds = 30) =>
-        Start(url, HttpMethod.Post, new TextBody(body, contentType), timeoutSeconds);
+    public static WebRequest PostText(string url, string body, string contentType = "application/json", float timeoutSeconds = 30, int maxBytes = DefaultMaxBytes) =>
+        Start(url, HttpMethod.Post, new TextBody(body, contentType), timeoutSeconds, maxBytes);
 
     /// <summary>Ends the request at once as the error "aborted"; a request already done is left as it is.</summary>
     public void Abort()
@@ -96,13 +100,5 @@ public sealed partial class WebRequest
         // Published last, so a reader that sees IsDone also sees the fields above.
         Volatile.Write(ref _isDone, true);
         return true;
-    }
-
-    private static string DecodeUtf8(byte[] bytes)
-    {
-        ReadOnlySpan<byte> span = bytes;
-        if (span.StartsWith(Encoding.UTF8.Preamble))
-            span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
     }
 }

@@ -34,24 +34,7 @@ internal static class ImageHeader
             return width > 0 && height > 0;
         }
         if (data.Length >= 4 && data[0] == 0xFF && data[1] == 0xD8)
-        {
-            int i = 2;
-            while (i + 9 < data.Length)
-            {
-                if (data[i] != 0xFF) { i++; continue; }
-                byte marker = data[i + 1];
-                if (marker == 0xD8 || marker == 0x01 || (marker >= 0xD0 && marker <= 0xD7)) { i += 2; continue; }
-                int len = BinaryPrimitives.ReadUInt16BigEndian(data.Slice(i + 2, 2));
-                bool isFrame = marker >= 0xC0 && marker <= 0xCF && marker != 0xC4 && marker != 0xC8 && marker != 0xCC;
-                if (isFrame)
-                {
-                    height = BinaryPrimitives.ReadUInt16BigEndian(data.Slice(i + 5, 2));
-                    width = BinaryPrimitives.ReadUInt16BigEndian(data.Slice(i + 7, 2));
-                    return width > 0 && height > 0;
-                }
-                i += 2 + len;
-            }
-        }
+            return JpegSegments.Walk(data, toEnd: false, int.MaxValue, out width, out height) == null;
         return false;
     }
 }

@@ -104,7 +104,7 @@ public sealed class PackFile
                 if (offset < 0 || length < 0 || offset > bytes.Length || length > bytes.Length - offset)
                     throw new ResourceFormatException(path, $"entry {i} at byte {at}", "data outside the file");
                 var data = bytes.AsSpan((int)offset, (int)length).ToArray();
-                if (Crc32.Of(data) != crc)
+                if (System.IO.Hashing.Crc32.HashToUInt32(data) != crc)
                     throw new ResourceFormatException(path, $"entry {i} ('{name}') at byte {offset}", "damaged data (checksum mismatch)");
                 entries[name] = new Entry(name, kind, data, ExtensionOf(kind, data));
             }
@@ -139,7 +139,7 @@ public sealed class PackFile
                 w.Write((byte)a.kind);
                 w.Write(offset);
                 w.Write((long)a.data.Length);
-                w.Write(Crc32.Of(a.data));
+                w.Write(System.IO.Hashing.Crc32.HashToUInt32(a.data));
                 offset += a.data.Length;
             }
             foreach (var a in assets) w.Write(a.data);

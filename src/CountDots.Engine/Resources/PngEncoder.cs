@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 
 namespace CountDots.Engine;
 
@@ -47,16 +48,18 @@ public static class PngEncoder
         return png.ToArray();
     }
 
-    private static void WriteChunk(Stream s, ReadOnlySpan<byte> kind, ReadOnlySpan<byte> data)
+    /// <summary>One chunk: the data's length, the chunk's kind ("IHDR"), the data, and the CRC-32 of kind and data.</summary>
+    public static void WriteChunk(Stream s, ReadOnlySpan<byte> kind, ReadOnlySpan<byte> data)
     {
         Span<byte> four = stackalloc byte[4];
         BinaryPrimitives.WriteInt32BigEndian(four, data.Length);
         s.Write(four);
-        var body = new byte[kind.Length + data.Length];
-        kind.CopyTo(body);
-        data.CopyTo(body.AsSpan(kind.Length));
-        s.Write(body);
-        BinaryPrimitives.WriteUInt32BigEndian(four, Crc32.Of(body));
+        s.Write(kind);
+        s.Write(data);
+        var crc = new Crc32();
+        crc.Append(kind);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(four, crc.GetCurrentHashAsUInt32());
         s.Write(four);
     }
 }

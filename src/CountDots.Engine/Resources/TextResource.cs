@@ -25,11 +25,5 @@ public sealed class TextResource
     public byte[] Bytes { get; }
 
     /// <summary>The bytes as UTF-8 text, without a byte-order mark.</summary>
-    public string Text => _text ??= DecodeUtf8(Bytes);
-
-    private static string DecodeUtf8(byte[] bytes)
-    {
-        int skip = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        return Encoding.UTF8.GetString(bytes, skip, bytes.Length - skip);
-    }
+    public string Text => _text ??= Utf8Text.Decode(Bytes);
 }

@@ -7,12 +7,17 @@ namespace CountDots.Engine;
 /// </summary>
 public static class TexturePreparation
 {
-    /// <summary>Set by the window backend; called from any thread.</summary>
-    public static Action<Texture>? Handler { get; set; }
+    /// <summary>Set by the window backend; called from any thread; its task ends when the decode has.</summary>
+    public static Func<Texture, Task>? Handler { get; set; }
 
-    /// <summary>Asks for <paramref name="texture"/>'s file to be decoded ahead of its first draw.</summary>
-    public static void Prepare(Texture? texture)
+    /// <summary>
+    /// Asks for <paramref name="texture"/>'s file to be decoded ahead of its first draw. The task ends once
+    /// it is decoded (at once without a backend that listens), so a download can be shown only when its
+    /// first draw has nothing left to decode.
+    /// </summary>
+    public static Task Prepare(Texture? texture)
     {
-        if (texture?.Encoded != null) Handler?.Invoke(texture);
+        if (texture?.Encoded == null) return Task.CompletedTask;
+        return Handler?.Invoke(texture) ?? Task.CompletedTask;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using CountDots.Engine;
 
 namespace CountDots.Game;
@@ -18,15 +17,8 @@ public sealed class DownloadHandler
     public byte[] data { get; }
 
     /// <summary>The body as UTF-8 text (a leading byte-order mark dropped).</summary>
-    public string text => _text ??= Decode(data);
+    public string text => _text ??= Utf8Text.Decode(data);
 
     /// <summary>The decoded image of an image request; none for other requests.</summary>
     public Texture? texture { get; }
-
-    private static string Decode(byte[] bytes)
-    {
-        ReadOnlySpan<byte> span = bytes;
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
-    }
 }

@@ -13,7 +13,6 @@ namespace CountDots.Game;
 public static class ImageCheck
 {
     private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
-    private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>A texture of <paramref name="bytes"/> when they are a sound PNG or JPEG of at most <paramref name="maxSide"/> pixels a side.</summary>
     public static bool TryDecode(byte[]? bytes, int maxSide, string name, out Texture? texture, out string? error)
@@ -21,7 +20,7 @@ public static class ImageCheck
         texture = null;
         if (bytes == null || bytes.Length == 0) error = "empty image";
         else if (bytes.AsSpan().StartsWith(PngSignature)) error = CheckPng(bytes, maxSide);
-        else if (bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xD8) error = CheckJpeg(bytes, maxSide);
+        else if (bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xD8) error = JpegSegments.Walk(bytes, toEnd: true, maxSide, out _, out _);
         else error = "not a PNG or JPEG image";
         if (error != null) return false;
         texture = Texture.FromEncoded(name, bytes!);
@@ -43,7 +42,7 @@ public static class ImageCheck
             var type = bytes.AsSpan(at + 4, 4);
             var data = bytes.AsSpan(at + 8, (int)length);
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8 + (int)length, 4));
-            if (Crc(bytes.AsSpan(at + 4, 4 + (int)length)) != crc) return "PNG checksum mismatch";
+            if (System.IO.Hashing.Crc32.HashToUInt32(bytes.AsSpan(at + 4, 4 + (int)length)) != crc) return "PNG checksum mismatch";
             at += 12 + (int)length;
 
             if (!header)
@@ -98,44 +97,6 @@ public static class ImageCheck
         }
     }
 
-    private static string? CheckJpeg(byte[] bytes, int maxSide)
-    {
-        int at = 2;
-        bool frame = false, scan = false;
-        while (at + 1 < bytes.Length)
-        {
-            if (bytes[at] != 0xFF) return "JPEG segment expected";
-            byte marker = bytes[at + 1];
-            if (marker == 0xFF) { at++; continue; }
-            at += 2;
-            if (marker == 0xD9) return frame && scan ? null : "JPEG without picture";
-            if (marker == 0x01 || (marker >= 0xD0 && marker <= 0xD7)) continue;
-            if (at + 2 > bytes.Length) break;
-            int length = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(at, 2));
-            if (length < 2 || at + length > bytes.Length) break;
-            bool isFrame = marker >= 0xC0 && marker <= 0xCF && marker != 0xC4 && marker != 0xC8 && marker != 0xCC;
-            if (isFrame)
-            {
-                if (length < 8) return "JPEG frame header too short";
-                int height = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(at + 3, 2));
-                int width = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(at + 5, 2));
-                if (width == 0 || height == 0) return "JPEG of no size";
-                if (width > maxSide || height > maxSide) return $"image too large ({width}x{height}, limit {maxSide})";
-                frame = true;
-            }
-            at += length;
-            if (marker == 0xDA)
-            {
-                if (!frame) return "JPEG scan before its frame";
-                scan = true;
-                // Entropy-coded data runs to the next marker that is neither a stuffed zero nor a restart.
-                while (at + 1 < bytes.Length && !(bytes[at] == 0xFF && bytes[at + 1] != 0x00 && (bytes[at + 1] < 0xD0 || bytes[at + 1] > 0xD7)))
-                    at++;
-            }
-        }
-        return "JPEG cut short";
-    }
-
     private static bool ValidDepth(int colorType, int depth) => colorType switch
     {
         0 => depth is 1 or 2 or 4 or 8 or 16,
@@ -167,24 +128,5 @@ public static class ImageCheck
             if (w > 0 && h > 0) total += h * (RowBytes(w, bitsPerPixel) + 1);
         }
         return total;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> data)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in data) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFF;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -6,7 +6,8 @@ namespace CountDots.Game;
 /// The game's HTTP utility. Each request runs as a frame routine on <see cref="ThreadAsynManager"/> over
 /// the engine's <see cref="WebRequest"/> (sent on the thread pool, so no frame waits for the network) and
 /// ends with one call of its callback on the main thread: ok, the error text, and the body.
-/// Every request has a time limit and a body size limit; the front call may change both.
+/// Every request has a time limit and a body size limit (held to while the body streams in); the front call
+/// may change both. A picture is checked and decoded on the thread pool.
 /// </summary>
 public static class UtilsWebRequest
 {
@@ -17,7 +18,7 @@ public static class UtilsWebRequest
     public const float DefaultTimeout = 10f;
 
     /// <summary>Body size limit: the tables are a few kilobytes, an icon some tens.</summary>
-    public const int DefaultMaxBytes = 1 << 20;
+    public const int DefaultMaxBytes = WebRequest.DefaultMaxBytes;
 
     /// <summary>Largest side of an image accepted by <see cref="GetTexture"/>.</summary>
     public const int MaxImageSide = 1024;
@@ -39,19 +40,19 @@ public static class UtilsWebRequest
 
     /// <summary>GET of <paramref name="url"/>; the body is readable as text and bytes.</summary>
     public static void Get(string? url, Action<bool, string?, DownloadHandler?>? callBack, Action<WebRequestSetup>? requestFrontCall = null) =>
-        Start(url, static s => WebRequest.Get(s.url, s.timeoutSeconds), false, callBack, requestFrontCall);
+        Start(url, static s => WebRequest.Get(s.url, s.timeoutSeconds, s.maxBytes), false, callBack, requestFrontCall);
 
     /// <summary>GET of an image: ok only when the body decodes as a PNG or JPEG no larger than <see cref="MaxImageSide"/>.</summary>
     public static void GetTexture(string? url, Action<bool, string?, DownloadHandler?>? callBack, Action<WebRequestSetup>? requestFrontCall = null) =>
-        Start(url, static s => WebRequest.Get(s.url, s.timeoutSeconds), true, callBack, requestFrontCall);
+        Start(url, static s => WebRequest.Get(s.url, s.timeoutSeconds, s.maxBytes), true, callBack, requestFrontCall);
 
     /// <summary>POST of <paramref name="form"/> as an already encoded form body.</summary>
     public static void Post(string? url, string? form, Action<bool, string?, DownloadHandler?>? callBack, Action<WebRequestSetup>? requestFrontCall = null) =>
-        Start(url, s => WebRequest.PostText(s.url, form ?? string.Empty, "application/x-www-form-urlencoded", s.timeoutSeconds), false, callBack, requestFrontCall);
+        Start(url, s => WebRequest.PostText(s.url, form ?? string.Empty, "application/x-www-form-urlencoded", s.timeoutSeconds, s.maxBytes), false, callBack, requestFrontCall);
 
     /// <summary>POST of the fields of <paramref name="form"/> as a form.</summary>
     public static void PostForm(string? url, IReadOnlyDictionary<string, string>? form, Action<bool, string?, DownloadHandler?>? callBack, Action<WebRequestSetup>? requestFrontCall = null) =>
-        Start(url, s => WebRequest.Post(s.url, form ?? new Dictionary<string, string>(), s.timeoutSeconds), false, callBack, requestFrontCall);
+        Start(url, s => WebRequest.Post(s.url, form ?? new Dictionary<string, string>(), s.timeoutSeconds, s.maxBytes), false, callBack, requestFrontCall);
 
     private static void Start(string? url, Func<WebRequestSetup, WebRequest> send, bool asImage,
         Action<bool, string?, DownloadHandler?>? callBack, Action<WebRequestSetup>? frontCall)
@@ -72,26 +73,43 @@ public static class UtilsWebRequest
         var request = send(setup);
         yield return Wait.ForRequest(request);
 
-        var (ok, err) = Outcome(request, setup);
-        var bytes = ok || request.Bytes == null || request.Bytes.Length <= setup.maxBytes ? request.Bytes : null;
+        var (ok, err) = Outcome(request);
         Texture? texture = null;
-        if (ok && asImage && !ImageCheck.TryDecode(bytes, MaxImageSide, NameOf(setup.url), out texture, out var why))
+        if (ok && asImage)
         {
-            ok = false;
-            err = why;
+            // Checking and decoding a picture takes milliseconds; the frames go on meanwhile.
+            var decoding = DecodeAsync(request.Bytes, NameOf(setup.url));
+            while (!decoding.IsCompleted) yield return Wait.NextFrame;
+            (texture, err) = decoding.Result;
+            ok = texture != null;
         }
-        callBack?.Invoke(ok, err, new DownloadHandler(bytes, texture));
+        callBack?.Invoke(ok, err, new DownloadHandler(request.Bytes, texture));
     }
 
-    /// <summary>The outcome rules: an error text fails the request; without one, ok is whether it is done.</summary>
-    private static (bool ok, string? err) Outcome(WebRequest request, WebRequestSetup setup)
+    /// <summary>
+    /// The outcome rules: an error text fails the request (a body over the limit is one, refused by the engine
+    /// while it streamed in); without one, ok is whether it is done.
+    /// </summary>
+    private static (bool ok, string? err) Outcome(WebRequest request)
     {
         if (!string.IsNullOrEmpty(request.Error)) return (false, request.Error);
-        if (!request.IsDone) return (false, NotDoneError);
-        int length = request.Bytes?.Length ?? 0;
-        if (length > setup.maxBytes) return (false, $"body too large ({length} bytes, limit {setup.maxBytes})");
-        return (true, null);
+        return request.IsDone ? (true, null) : (false, NotDoneError);
     }
+
+    /// <summary>The checked picture, made ready to draw, on the thread pool; or why it was refused.</summary>
+    private static Task<(Texture? texture, string? error)> DecodeAsync(byte[]? bytes, string name) => Task.Run(async () =>
+    {
+        try
+        {
+            if (!ImageCheck.TryDecode(bytes, MaxImageSide, name, out var texture, out var why)) return (null, why);
+            await TexturePreparation.Prepare(texture).ConfigureAwait(false);
+            return (texture, (string?)null);
+        }
+        catch (Exception ex)
+        {
+            return (null, "image not readable (" + ex.Message + ")");
+        }
+    });
 
     private static string NameOf(string url)
     {

@@ -16,6 +16,7 @@ public static class Program
                                               random input through every screen (the window stack
                                               logged for 400 frames from frame F)
           network [--requests N] [--frames N] frame time with requests that never answer, against none
+          hostile [--seconds N] [--timeout S]  peak memory, log lines and frames against a server that attacks
         """;
 
     public static int Main(string[] args)
@@ -35,6 +36,8 @@ public static class Program
                 "damage" => DamageHarness.Run(Console.Out).Report(Console.Out),
                 "flags" => FlagHarness.Run(Console.Out).Report(Console.Out),
                 "monkey" => MonkeyHarness.Run(options.Int("--frames", 100_000), options.Int("--seed", Environment.TickCount), Console.Out, options.Int("--trace-from", -1)).Report(Console.Out),
+                "hostile" => HostileHarness.Run(options.Int("--seconds", 15), options.Int("--timeout", 10), Console.Out).Report(Console.Out),
+                "hostile-child" => HostileChild.Run(options.Text("--server"), options.Int("--seconds", 15), options.Int("--timeout", 10)),
                 "network" => NetworkHarness.Run(options.Int("--requests", 8), options.Int("--frames", 600), Console.Out).Report(Console.Out),
                 _ => Unknown(args[0]),
             };

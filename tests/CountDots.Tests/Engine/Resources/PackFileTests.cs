@@ -38,6 +38,14 @@ public sealed class PackFileTests : IDisposable
         Assert.DoesNotContain(_logs.Entries, e => e.Kind != LogKind.Log);
     }
 
+    [Fact]
+    public void A_pack_of_fixed_entries_is_written_byte_for_byte_as_it_always_was()
+    {
+        // The digest of the file the first pack writer made: its checksums, offsets and order are unchanged.
+        var digest = System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(WritePack()));
+        Assert.Equal("BD6F8CE7B300C303FDE516AAE55599893EBCCFC2378EE5F6044C5ACB51B4B0A9", Convert.ToHexString(digest));
+    }
+
     public static TheoryData<string> Damages => ["truncated table", "truncated data", "flipped data byte", "bad magic", "huge offset", "empty"];
 
     [Theory]

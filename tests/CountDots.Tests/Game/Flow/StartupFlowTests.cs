@@ -92,7 +92,11 @@ public sealed class StartupFlowTests
     {
         using var game = GameFixture.Shipped();
         var asked = new System.Collections.Concurrent.ConcurrentBag<Texture>();
-        TexturePreparation.Handler = asked.Add;
+        TexturePreparation.Handler = texture =>
+        {
+            asked.Add(texture);
+            return Task.CompletedTask;
+        };
         try
         {
             PumoEntry.Preload().Join();

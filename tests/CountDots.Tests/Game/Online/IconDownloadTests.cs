@@ -44,6 +44,38 @@ public sealed class IconDownloadTests
         Assert.Equal(accepted, texture != null);
     }
 
+    [Fact]
+    public void A_downloaded_picture_is_checked_and_decoded_off_the_frame_thread_and_handed_over_once_decoded()
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer().Serve("/InterpolateIcon/5.jpg", TestImages.SampleIcon(5), contentType: "image/png");
+        int frameThread = Environment.CurrentManagedThreadId;
+        int decodeThread = 0;
+        var decoded = new TaskCompletionSource();
+        TexturePreparation.Handler = _ =>
+        {
+            decodeThread = Environment.CurrentManagedThreadId;
+            return decoded.Task;
+        };
+        try
+        {
+            Texture? received = null;
+            UtilsWebRequest.GetTexture(server.BaseUrl + "InterpolateIcon/5.jpg", (_, _, body) => received = body?.texture);
+            host.StepUntilReal(() => Volatile.Read(ref decodeThread) != 0);
+            host.Step(10);
+
+            Assert.NotEqual(frameThread, decodeThread);
+            Assert.Null(received);
+            decoded.SetResult();
+            host.StepUntilReal(() => received != null);
+            Assert.Equal(192, received!.Width);
+        }
+        finally
+        {
+            TexturePreparation.Handler = null;
+        }
+    }
+
     private static (InterpolateNewComponent row, RawImage image, List<int> loaded) MakeRow(string serverUrl)
     {
         InterpolateNewMgr.inst.serverUrl = serverUrl;

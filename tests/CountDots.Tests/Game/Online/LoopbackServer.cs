@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using CountDots.Harness;
 
 namespace CountDots.Tests.Game.Online;
 
@@ -21,20 +22,18 @@ public sealed class LoopbackServer : IDisposable
 
     private sealed record Route(int Status, byte[] Body, string ContentType, Behaviour Behaviour);
 
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly LoopbackListener _listener;
     private readonly ConcurrentDictionary<string, Route> _routes = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _requests = new();
-    private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _held = new();
 
     public LoopbackServer()
     {
-        _listener.Start();
-        _ = Task.Run(AcceptLoop);
+        _listener = new LoopbackListener(Handle);
     }
 
     /// <summary>The base address, ending with "/".</summary>
-    public string BaseUrl => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+    public string BaseUrl => _listener.BaseUrl;
 
     /// <summary>Request paths in arrival order.</summary>
     public string[] Requests => _requests.ToArray();
@@ -62,28 +61,10 @@ public sealed class LoopbackServer : IDisposable
 
     public void Dispose()
     {
-        _stop.Cancel();
-        _listener.Stop();
+        _listener.Dispose();
         lock (_held)
         {
             foreach (var c in _held) c.Dispose();
-        }
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception ex) when (ex is OperationCanceledException or ObjectDisposedException or SocketException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Handle(client));
         }
     }
 

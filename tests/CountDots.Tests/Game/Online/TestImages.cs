@@ -1,6 +1,4 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Text;
+using CountDots.Harness;
 
 namespace CountDots.Tests.Game.Online;
 
@@ -24,25 +22,8 @@ public static class TestImages
     }
 
     /// <summary>A PNG whose header says <paramref name="width"/>×<paramref name="height"/> RGBA and whose pixel data inflates from <paramref name="raw"/>.</summary>
-    public static byte[] Png(int width, int height, byte[]? raw = null)
-    {
-        raw ??= new byte[height * (1 + width * 4)];
-        using var ms = new MemoryStream();
-        ms.Write(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A });
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(ms, "IHDR", header);
-        using (var packed = new MemoryStream())
-        {
-            using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
-            Chunk(ms, "IDAT", packed.ToArray());
-        }
-        Chunk(ms, "IEND", Array.Empty<byte>());
-        return ms.ToArray();
-    }
+    public static byte[] Png(int width, int height, byte[]? raw = null) =>
+        HostileBodies.PngHeaderOver(width, height, HostileBodies.ZLib(raw ?? new byte[height * (1 + width * 4)]));
 
     /// <summary>A JPEG made of its structural segments (frame, scan, end); <paramref name="end"/> false leaves the end marker out.</summary>
     public static byte[] Jpeg(int width, int height, bool end = true)
@@ -53,28 +34,5 @@ public static class TestImages
         bytes.AddRange(new byte[] { 0x12, 0x34, 0xFF, 0x00, 0x56 });
         if (end) bytes.AddRange(new byte[] { 0xFF, 0xD9 });
         return bytes.ToArray();
-    }
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        var len = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(len, (uint)data.Length);
-        s.Write(len);
-        var body = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        s.Write(body);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc(body));
-        s.Write(crc);
-    }
-
-    private static uint Crc(byte[] data)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (var b in data)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return c ^ 0xFFFFFFFF;
     }
 }
