@@ -7,8 +7,12 @@ ASSETS="${1:-$(cd "$(dirname "$0")/../.." && pwd)/assets}"
 MAX_EDGE_MS=150
 SILENCE=-45d          # quieter than -45 dBFS counts as silence at an end
 
+# The voice folders are the voices make_voices.py makes (the keys of its LANGS table).
+voices=$(sed -n 's/^    "\([a-z]*\)": dict(.*/\1/p' "$(dirname "$0")/make_voices.py")
+[ -n "$voices" ] || { echo "no voices found in make_voices.py" >&2; exit 1; }
+
 paths=()
-for lang in cn yue en; do
+for lang in $voices; do
   for n in $(seq 1 30); do paths+=("shuzi/se/$lang/$n"); done
   for t in 40 50 60 70 80 90; do paths+=("number/se/$lang/$t"); done
   for t in 30 40 50 60 70 80 90; do paths+=("number/se/$lang/$t+"); done

@@ -9,7 +9,7 @@ the key's `en` text in assets/table/Language.json; the Mandarin and Cantonese wo
 below, because espeak needs tone-numbered pinyin for Mandarin (its character dictionary has gaps)
 and a Cantonese child says 士多啤梨 and 巴士 where the written name is 草莓 and 公交车.
 
-Clips written, per language folder L in cn, yue, en, with N the picture's tid:
+Clips written, per voice folder L of make_voices.LANGS (Mandarin, Cantonese, English), with N the picture's tid:
   se/L/fruits/N    food          se/L/anis/N    animals
   se/L/traffics N  vehicles (no slash: se/L/traffics3.ogg)
   se/L/vegs/N      vegetables
@@ -121,7 +121,7 @@ def main():
     engine = espeak_lib.Espeak()
     rate = engine.rate
     pad = rate * PAD_MS // 1000
-    for lang in args.lang or ["cn", "yue", "en"]:
+    for lang in args.lang or list(LANGS):
         cfg = LANGS[lang]
         for folder, tid, key in todo:
             engine.voice(cfg["voice"], cfg["rate"], cfg["pitch"], cfg["range"])
