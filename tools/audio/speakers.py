@@ -119,12 +119,12 @@ def languages(only=None):
     if "cn" in wanted:
         # tone-numbered pinyin avoids the gaps of espeak's Mandarin character dictionary; a Latin
         # letter alone is read the way Chinese speakers say the English letter name (A ei4, W da2bu4liu)
-        cn = EspeakVoice(engine, "cmn-latn-pinyin+f4", rate=110, pitch=60, pitch_range=85, end=".", word_gap=1)
+        cn = EspeakVoice(engine, "cmn-latn-pinyin+f4", rate=120, pitch=60, pitch_range=85, end=".", word_gap=0)
         out["cn"] = Language("cn", cn, cn_words, cn_tens, lambda u: CN_DIGITS[u], lambda h: CN_HUNDREDS[h],
                              lambda c: c, ref_unit=4, ref_tens=5, zero="ling2", ten="yi1 shi2")
     if "yue" in wanted:
         # characters (二十一, the formal reading, not the colloquial 廿一); letters in English names
-        yue = EspeakVoice(engine, "yue+f4", rate=110, pitch=60, pitch_range=85, end="。", word_gap=1, join="\u200b")
+        yue = EspeakVoice(engine, "yue+f4", rate=120, pitch=60, pitch_range=85, end="。", word_gap=0, join="\u200b")
         out["yue"] = Language("yue", yue, yue_words, yue_tens, lambda u: YUE_DIGITS[u], lambda h: YUE_HUNDREDS[h],
                               lambda c: c, ref_unit=4, ref_tens=5, zero="零", ten="一十")
     if "en" in wanted:
