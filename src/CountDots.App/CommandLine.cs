@@ -124,18 +124,14 @@ public static class CommandLine
 
     private const string LanguageCodes = "en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD, or en zh-CN zh-TW ja ko nl ru ar fil vi pt hi";
 
-    // Text table columns, and the languages of locale names the language picker maps to a column of its own.
-    private static readonly HashSet<string> Columns = new(StringComparer.OrdinalIgnoreCase) { "en", "cn", "HANT", "JPN", "KOR", "HL", "RUS", "ALB", "FLB", "YN", "PTY", "YD" };
-    private static readonly HashSet<string> LocaleLanguages = new(StringComparer.OrdinalIgnoreCase) { "en", "zh", "yue", "ja", "ko", "nl", "ru", "ar", "fil", "tl", "vi", "pt", "hi" };
-
     /// <summary>A column name ("HANT") or a locale name whose language has a column ("zh-TW", "pt_BR.UTF-8").</summary>
     internal static bool IsLanguageCode(string code)
     {
         var name = code.Trim();
         if (name.Length == 0 || name.Length > 32) return false;
-        if (Columns.Contains(name)) return true;
+        if (Languages.ByColumn(name) != null) return true;
         int end = name.IndexOfAny(['-', '_', '.', '@']);
-        return LocaleLanguages.Contains(end < 0 ? name : name[..end]);
+        return Languages.HasLocale(end < 0 ? name : name[..end]);
     }
 
     private static LaunchOptions? Fail(CommandLineFlag flag, string wanted, out string error)

@@ -19,15 +19,21 @@ MAX_LEAD_MS=50
 MAX_TAIL_MS=150
 SILENCE=-45d          # quieter than -45 dBFS counts as silence at an end
 
+# The voice folders are the voices make_voices.py makes (speakers.VOICES).
+voices=$(sed -n 's/^VOICES = (\(.*\))$/\1/p' "$(dirname "$0")/speakers.py" | tr -d '",')
+[ -n "$voices" ] || { echo "no voices found in speakers.py" >&2; exit 1; }
+
 required=()
-for lang in cn yue en; do
+for lang in $voices; do
   for n in $(seq 1 30); do required+=("shuzi/se/$lang/$n"); done
   for t in 40 50 60 70 80 90 100 200 300 400 500 600; do required+=("number/se/$lang/$t"); done
   for t in 30 40 50 60 70 80 90 100 200 300 400 500 600; do required+=("number/se/$lang/$t+"); done
   for u in $(seq 1 9); do required+=("number/se/$lang/$u"); done
   for c in {A..Z}; do required+=("letter/se/$lang/$c"); done
 done
-for lang in cn yue; do required+=("number/se/$lang/0+" "number/se/$lang/10+" "number/se/$lang/10"); done
+for lang in $voices; do
+  [ "$lang" = en ] || required+=("number/se/$lang/0+" "number/se/$lang/10+" "number/se/$lang/10")
+done
 for n in 0 1 2 3 4; do required+=("sound/$n"); done
 required+=("se/win" "se/winSmall" "sound/bgm0" "sound/bgm1")
 
@@ -43,7 +49,7 @@ after_lead() { sox "$1" -n silence 1 0.002 "$SILENCE" stat 2>&1 | awk '/^Length/
 voice_of() {
   case "$1" in
     shuzi/se/*/*|number/se/*/*|letter/se/*/*) cut -d/ -f3 <<<"$1" ;;
-    se/cn/*|se/yue/*|se/en/*) cut -d/ -f2 <<<"$1" ;;
+    se/*/*) v=$(cut -d/ -f2 <<<"$1"); [[ " $voices " == *" $v "* ]] && echo "$v" || echo - ;;
     *) echo - ;;
   esac
 }

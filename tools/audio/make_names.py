@@ -119,7 +119,7 @@ def main():
     ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     ap.add_argument("--out", default=os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets"))
     ap.add_argument("--wav", action="store_true", help="also keep a .wav beside each clip (for inspection)")
-    ap.add_argument("--lang", choices=["cn", "yue", "en"], action="append", help="only these languages")
+    ap.add_argument("--lang", choices=speakers.VOICES, action="append", help="only these languages")
     ap.add_argument("--phones", action="store_true", help="list the phones festival says for each English name")
     args = ap.parse_args()
     todo = levels(args.out)

@@ -7,6 +7,9 @@ import espeak_lib
 import festival_lib
 
 RATE = 22050  # every voice clip is written at this rate
+# The voice folders (Mandarin, Cantonese, English), in the order the game's voice tab lists them;
+# check_clips.sh reads this line.
+VOICES = ("cn", "yue", "en")
 
 # Versions the committed clips were made with (Debian 12 packages); check_versions() warns on others.
 PACKAGES = {
@@ -113,7 +116,7 @@ class Language:
 def languages(only=None):
     """The voices by folder.  espeak-ng keeps global state, so one engine serves both Chinese voices."""
     out = {}
-    wanted = only or ["cn", "yue", "en"]
+    wanted = only or list(VOICES)
     if "cn" in wanted or "yue" in wanted:
         engine = espeak_lib.Espeak()
     if "cn" in wanted:

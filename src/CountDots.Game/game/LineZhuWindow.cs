@@ -8,9 +8,6 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
 {
     public static string UIPath = "linezhuwindow";
 
-    /// <summary>The picture shown on each category's button, in category order (the first picture of each).</summary>
-    public static readonly string[] CategoryPictures = { "food/1", "ani/1", "traffic/1", "veg/1" };
-
     public static LineZhuWindow? inst => WindowInstance<LineZhuWindow>.Get(UIPath);
 
     /// <summary>The menu paints the whole screen: its cream backdrop is opaque.</summary>
@@ -18,15 +15,18 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
 
     public override void DoInit()
     {
+        MenuCards.Build(SceneObject.Find("games"));
         InitAutoProduce();
-        OnClick(btnFood, _ => doWindow(LinkPointManager.LinkType.Food));
-        OnClick(btnAnimal, _ => doWindow(LinkPointManager.LinkType.Ani));
-        OnClick(btnTraffic, _ => doWindow(LinkPointManager.LinkType.Traffic));
-        OnClick(btnVeg, _ => doWindow(LinkPointManager.LinkType.Veg));
+        var categories = Categories.All;
+        for (int i = 0; i < categories.Count; i++)
+        {
+            var type = categories[i].LinkType;
+            OnClick(cards[i], _ => doWindow(type));
+            ShowPicture(pics[i], emblems[i], categories[i].CardPicture);
+        }
         OnClick(btnStar, _ => Rate());
         OnClick(btnTuJian, _ => LllBookWindow.inst?.Show());
         OnClick(btnSetting, _ => OpenSettings());
-        for (int i = 0; i < CategoryPictures.Length; i++) ShowPicture(pics[i], emblems[i], CategoryPictures[i]);
     }
 
     public override void DoShow() { }
@@ -79,6 +79,6 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
             pic!.Sprite = sprite;
             pic.SceneObject.SetActive(sprite != null);
         }
-        UtilsSceneObject.SetActive(emblem, sprite == null);
+        UtilsSceneObject.SetActive(emblem, sprite == null && emblem.Exists() && emblem!.Sprite != null);
     }
 }

@@ -145,7 +145,7 @@ public partial class SettingPanel : Window
 
     private void OnLanguagePicked(int value)
     {
-        if (value < 0 || value > (int)LanguageType.YD) return;
+        if (Languages.Of(value) == null) return;
         LanguageManager.inst.languageType = (LanguageType)value;
     }
 

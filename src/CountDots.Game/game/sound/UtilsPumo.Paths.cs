@@ -6,16 +6,7 @@ public static partial class UtilsPumo
     /// The voice folder of the numbers: with a Chinese interface the play screen's tab picks Mandarin (0),
     /// Cantonese (1) or English (anything else); every other interface hears English.
     /// </summary>
-    public static string NumberFolder()
-    {
-        if (!IsChinese(LanguageManager.inst.languageType)) return "en";
-        return GameSoundTab.Current switch
-        {
-            0 => "cn",
-            1 => "yue",
-            _ => "en",
-        };
-    }
+    public static string NumberFolder() => getSePath(NumberVoice());
 
     /// <summary>
     /// The clip paths of a spoken number in <paramref name="folder"/>: one path up to 30 and for whole

@@ -40,12 +40,11 @@ public static partial class UtilsPumo
 
     public static void PlayXiaoJuWinSound() => PlayPath(WinSmallPath);
 
-    public static void PlayFruitSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/fruits/" + Num(id));
+    public static void PlayFruitSe(int id, SE_TYPE sType) => PlayName(LinkPointManager.LinkType.Food, id, sType);
 
-    public static void PlayAniSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/anis/" + Num(id));
+    public static void PlayAniSe(int id, SE_TYPE sType) => PlayName(LinkPointManager.LinkType.Ani, id, sType);
 
-    // The vehicle folder has no separator before the id: the clips are named "traffics1", "traffics2", ...
-    public static void PlayTrafficSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/traffics" + Num(id));
+    public static void PlayTrafficSe(int id, SE_TYPE sType) => PlayName(LinkPointManager.LinkType.Traffic, id, sType);
 
     public static void PlayUnitSe(int id) => PlayPath("se/units/" + UtilsUnit.GetStringFromID(id, true));
 
@@ -73,5 +72,5 @@ public static partial class UtilsPumo
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static bool IsChinese(LanguageType language) => language is LanguageType.CN or LanguageType.HANT;
+    private static bool IsChinese(LanguageType language) => Languages.IsChinese(language);
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using CountDots.Game;
 using CountDots.Tests.Game.Data.Localisation;
 
 namespace CountDots.Tests.Game.Content;
@@ -16,9 +17,12 @@ public partial class VoiceClipLevelsTests
     private const double MaxPeakDb = -1.0;
     private const double MaxLeadMs = 50;
     private const double MaxTailMs = 150;
-    private static readonly string[] Voices = { "cn", "yue", "en" };
+    /// <summary>The voice folders the game speaks from.</summary>
+    private static readonly string[] Voices = Enum.GetValues<UtilsPumo.SE_TYPE>().Select(UtilsPumo.getSePath).Distinct().ToArray();
 
-    [GeneratedRegex(@"^(?:(?:shuzi|number|letter)/se|se)/(cn|yue|en)/")]
+    public static TheoryData<string> VoiceData => new(Voices);
+
+    [GeneratedRegex(@"^(?:(?:shuzi|number|letter)/se|se)/([a-z]+)/")]
     private static partial Regex VoiceFolder();
 
     private static readonly Lazy<List<(string Path, string? Voice, ClipFigures Figures)>> Clips = new(() =>
@@ -30,7 +34,8 @@ public partial class VoiceClipLevelsTests
             if (ext != ".ogg" && ext != ".wav") continue;
             string rel = Path.GetRelativePath(RepositoryFiles.Assets, file).Replace('\\', '/');
             var m = VoiceFolder().Match(rel);
-            list.Add((rel, m.Success ? m.Groups[1].Value : null, ClipFigures.Measure(file)));
+            string? voice = m.Success && Voices.Contains(m.Groups[1].Value) ? m.Groups[1].Value : null;
+            list.Add((rel, voice, ClipFigures.Measure(file)));
         }
         return list;
     });
@@ -106,9 +111,7 @@ public partial class VoiceClipLevelsTests
     }
 
     [Theory]
-    [InlineData("cn")]
-    [InlineData("yue")]
-    [InlineData("en")]
+    [MemberData(nameof(VoiceData))]
     public void Every_number_to_600_and_every_letter_has_its_clips(string voice)
     {
         var missing = new SortedSet<string>(StringComparer.Ordinal);
