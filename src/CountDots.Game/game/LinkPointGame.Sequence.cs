@@ -6,15 +6,11 @@ namespace CountDots.Game;
 
 public partial class LinkPointGame
 {
-    /// <summary>The text key of the note beside the hint when a picture has too many dots for letters.</summary>
-    public const string LettersFallBackKey = "字母不够，用数字";
-
     /// <summary>How the dots of the level on screen are counted (its labels, its voice), set when the level starts.</summary>
     [Transient]
     public DotCounting Counting { get; private set; }
 
     private SceneObject? _note;
-    private Text? _noteTxt;
     private bool _noteLooked;
     private RectTransform? _hintDot;
     private float _hintWidth = -1f;
@@ -65,10 +61,8 @@ public partial class LinkPointGame
         {
             _noteLooked = true;
             _note = numShow.Exists() ? numShow!.Find("note") : null;
-            _noteTxt = _note?.Find("txt")?.GetComponent<Text>();
         }
-        if (!_note.Exists()) return;
-        if (show) UtilsUI.SetText(_noteTxt, LanguageManager.inst.GetTxt(LettersFallBackKey));
-        _note!.SetActive(show);
+        // The note's text follows the interface language by itself (a language-bound text in the template).
+        UtilsSceneObject.SetActive(_note, show);
     }
 }
