@@ -117,7 +117,7 @@ public sealed class SequencePlayTests
         Assert.Equal(Enumerable.Range(1, 27).Select(n => n.ToString()), play.Dots.Select(d => d.txt!.Content));
         Assert.True(play.Game.Counting.FellBack);
         Assert.True(note.ActiveInHierarchy);
-        Assert.Equal(LanguageManager.inst.GetTxt("字母不够，改用数字 1、2、3"), note.Find("txt")!.GetComponent<Text>()!.Content);
+        Assert.Equal(LanguageManager.inst.GetTxt("字母不够，改用数字"), note.Find("txt")!.GetComponent<Text>()!.Content);
 
         // The next picture fits the letters again: the note goes.
         play.Game.StartGame(LinkPointManager.LinkType.Food, 0);
