@@ -29,8 +29,10 @@ public partial class LinkPointGame
     private void ShowHint(LinkPoint next)
     {
         if (!curNum.Exists()) return;
-        int place = points.IndexOf(next);
-        UtilsUI.SetText(curNum, place < 0 ? "" : Counting.HintLabel(place, next.id));
+        // The dot's own text is the hint, but for a numeral that the dot breaks onto two lines.
+        string label = next.txt.Exists() ? next.txt!.Content : "";
+        if (Counting.ChineseNumerals && !Counting.IsLetters) label = Counting.HintLabel(CurrentPlace() + 1, next.id);
+        UtilsUI.SetText(curNum, label);
         if (!numShow.Exists() || numShow!.RectTransform is not { } card || curNum!.RectTransform is not { } box) return;
         if (_hintWidth < 0f)
         {

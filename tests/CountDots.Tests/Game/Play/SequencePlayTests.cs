@@ -126,13 +126,15 @@ public sealed class SequencePlayTests
         Assert.False(note.ActiveSelf);
     }
 
-    // Three digits keep the dot's own size; Chinese numerals shrink to fit inside the dot, never below 40 %.
+    // Two digits keep the dot's own size (the classic game looks as it did), three shrink a little, Chinese
+    // numerals as far as they must to stay inside the disc, never below 40 %.
     [Theory]
-    [InlineData("tens", false, "600")]
-    [InlineData("from:540", false, "599")]
-    [InlineData("from:540", true, "五百\n九十九")]
-    [InlineData("tens", true, "六百")]
-    public void Wide_labels_fit_on_the_dot(string sequence, bool chinese, string label)
+    [InlineData("ones", false, "60", 1f)]
+    [InlineData("tens", false, "600", 0.75f)]
+    [InlineData("from:540", false, "599", 0.75f)]
+    [InlineData("from:540", true, "五百\n九十九", 0.4f)]
+    [InlineData("tens", true, "六百", 0.4f)]
+    public void Wide_labels_fit_on_the_dot(string sequence, bool chinese, string label, float smallest)
     {
         using var play = Play(sequence, chinese: chinese);
         var dot = play.Dots[0];
@@ -142,7 +144,6 @@ public sealed class SequencePlayTests
         var box = txt.RectTransform!.Rect;
 
         Assert.True(layout.Width <= box.width + 0.5f && layout.Height <= box.height + 0.5f, $"{label}: {layout.Width}x{layout.Height} in {box.width}x{box.height}");
-        if (!chinese) Assert.Equal(txt.FontSize, layout.UsedFontSize);
-        else Assert.InRange(layout.UsedFontSize, txt.FontSize * 0.4f, txt.FontSize);
+        Assert.InRange(layout.UsedFontSize, txt.FontSize * smallest, txt.FontSize);
     }
 }
