@@ -62,6 +62,11 @@ public static class CommandLine
                     o.StartCategory = category;
                     o.StartLevel = number;
                     break;
+                case CommandLineFlags.Sequence:
+                    if (!given || !CountingSequence.TryParse(value, out _))
+                        return Fail(flag, "ones, twos, fives, tens, backwards, letters or from:N with N from 1 to " + CountingSequence.MaxStart.ToString(CultureInfo.InvariantCulture), out error);
+                    o.Sequence = value.Trim().ToLowerInvariant();
+                    break;
                 case CommandLineFlags.DevPreview:
                     o.DevelopmentPreview = true;
                     break;

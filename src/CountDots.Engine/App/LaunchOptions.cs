@@ -54,4 +54,7 @@ public sealed class LaunchOptions
 
     /// <summary>Number of that level within its category, from 1.</summary>
     public int StartLevel { get; set; }
+
+    /// <summary>The counting sequence for this run only ("twos", "from:11" …), over the parent's stored choice; null keeps that choice.</summary>
+    public string? Sequence { get; set; }
 }

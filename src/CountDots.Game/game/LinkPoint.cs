@@ -45,6 +45,19 @@ public class LinkPoint : Component, IPointerClickHandler, IEndDragHandler
         UtilsUI.SetText(txt, (id + 1).ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Shows <paramref name="label"/> on the dot. The text shrinks to fit its box when the label is wide (three
+    /// digits, Chinese numerals) and never grows past the size the dot's text is given.
+    /// </summary>
+    public void ShowLabel(string label)
+    {
+        if (!txt.Exists()) return;
+        txt!.BestFit = true;
+        txt.MaxSize = txt.FontSize;
+        txt.MinSize = Math.Max(8, txt.FontSize * 2 / 5);
+        UtilsUI.SetText(txt, label);
+    }
+
     public void ChangeColor(bool isNextPoint)
     {
         if (!sp.Exists()) return;

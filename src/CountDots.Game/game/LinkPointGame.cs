@@ -117,6 +117,7 @@ public partial class LinkPointGame : Component
         }
         curPoint = null;
         curLine = null;
+        LabelDots();
         ShowPicture();
         for (int i = 0; i < points.Count; i++) points[i].ChangeColor(false);
         ResetEndShow();
