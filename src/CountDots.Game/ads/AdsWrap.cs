@@ -43,8 +43,10 @@ public static class AdsWrap
         AdsManager.inst.OnVedioAdsEvent = OnVideoOutcome;
     }
 
+    /// <summary>Loads a banner when the switch allows it; never while a picture is on the play screen.</summary>
     public static void ShowBanner()
     {
+        if (PlayPhase.PictureOnScreen) return;
         if (Switches?.isShowBanner == 1) AdsManager.inst.ShowBanner();
     }
 
@@ -60,9 +62,14 @@ public static class AdsWrap
         }
     }
 
+    /// <summary>
+    /// Counts a request and shows an interstitial on every <see cref="ShowInterPerGameTimes"/>-th. Only between
+    /// pictures: a request while a picture is being drawn or revealed is neither counted nor shown.
+    /// </summary>
     public static void ShowIntersAds()
     {
         if ((Switches?.isShowInter ?? 0) == 0) return;
+        if (PlayPhase.DrawingOrRevealing) return;
         curInterTimes++;
         if (curInterTimes < ShowInterPerGameTimes)
         {

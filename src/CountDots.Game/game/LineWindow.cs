@@ -70,7 +70,8 @@ public class LineWindow : LineWindowAutoProduce
         isClosing = false;
         Tab?.SetIndexSelected(tabIndex);
         SetActive(Tab, Languages.IsChinese(LanguageManager.inst.languageType));
-        AdsWrap.ShowBanner();
+        // Nothing covers a picture being drawn: a banner left up by another screen goes.
+        AdsWrap.HideBanner();
     }
 
     public override void DoHide()

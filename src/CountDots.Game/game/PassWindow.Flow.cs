@@ -10,7 +10,6 @@ public partial class PassWindow
         if (isPlaying || isClosing) return;
         isClosing = true;
         UtilsEvent.Excute(OnNext);
-        AdsWrap.ShowBanner();
         AdsWrap.ShowIntersAds();
         SlideTo(LineWindow.inst);
     }
