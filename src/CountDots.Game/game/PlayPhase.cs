@@ -6,17 +6,15 @@ namespace CountDots.Game;
 /// </summary>
 public static class PlayPhase
 {
-    /// <summary>The play screen shows a picture's dots and its level-complete screen is not up yet.</summary>
+    /// <summary>The play screen is the top window and shows a picture's dots (its level-complete screen is not up yet).</summary>
     public static bool PictureOnScreen
     {
         get
         {
             var play = WindowInstance<LineWindow>.Current;
-            if (play == null || !play.isShowing) return false;
+            if (play == null || !play.isShowing || !ReferenceEquals(WindowManager.inst.topWindow, play)) return false;
             var game = play.game;
-            if (game == null || game.points.Count == 0) return false;
-            var pass = WindowInstance<PassWindow>.Current;
-            return pass == null || !pass.isShowing;
+            return game != null && game.points.Count > 0;
         }
     }
 
@@ -29,9 +27,7 @@ public static class PlayPhase
         get
         {
             var top = WindowManager.inst.topWindow;
-            if (top == null || !top.isShowing) return false;
-            if (top is PassWindow) return true;
-            return top is LineWindow && PictureOnScreen;
+            return top != null && top.isShowing && (top is PassWindow || PictureOnScreen);
         }
     }
 }

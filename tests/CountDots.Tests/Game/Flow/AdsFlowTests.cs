@@ -2,7 +2,7 @@ using CountDots.Game;
 
 namespace CountDots.Tests.Game.Flow;
 
-/// <summary>Which screens ask for the banner and for interstitials along one road through the game, by the remote switches.</summary>
+/// <summary>Which screens ask for the banner and for interstitials along one road through the game, by the remote switches; nothing covers a picture on the play screen.</summary>
 public sealed class AdsFlowTests
 {
     [Theory]
@@ -10,7 +10,7 @@ public sealed class AdsFlowTests
     [InlineData(1, 0)]
     [InlineData(0, 1)]
     [InlineData(0, 0)]
-    public void The_banner_shows_on_the_play_screen_and_the_book_and_interstitials_are_asked_for_on_leaving_a_level_by_the_switches(int inter, int banner)
+    public void The_banner_shows_in_the_book_but_never_over_a_picture_and_interstitials_are_asked_for_on_leaving_a_level_by_the_switches(int inter, int banner)
     {
         using var game = GameFixture.Playable();
         game.Start(switches: new NetParams { isShowInter = inter, isShowBanner = banner });
@@ -51,16 +51,16 @@ public sealed class AdsFlowTests
         string up = banner == 1 ? "up" : "down";
         Assert.Equal(new[]
         {
-            $"play: banner {up}, 0 interstitials",
+            "play: banner down, 0 interstitials",
             $"home from play: banner down, {inter} interstitials",
             $"level complete: banner down, {inter} interstitials",
-            $"next: banner {up}, {2 * inter} interstitials",
+            $"next: banner down, {2 * inter} interstitials",
             $"home from level complete: banner down, {3 * inter} interstitials",
             $"book: banner {up}, {3 * inter} interstitials",
             $"book closed: banner down, {3 * inter} interstitials",
         }, seen);
-        // Asked for by the play screen twice, by next (and the play screen it slides in), and by the book.
-        Assert.Equal(banner == 1 ? 5 : 0, game.AdsCount("load Banner"));
+        // Asked for by the book only.
+        Assert.Equal(banner == 1 ? 1 : 0, game.AdsCount("load Banner"));
         Assert.Empty(game.Faults);
     }
 
