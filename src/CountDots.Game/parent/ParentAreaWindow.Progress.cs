@@ -8,7 +8,7 @@ namespace CountDots.Game;
 public sealed partial class ParentAreaWindow
 {
     /// <summary>Thumbnails shown in a category's row; more done pictures show as "+n".</summary>
-    public const int ThumbnailsPerRow = 11;
+    public const int ThumbnailsPerRow = 10;
 
     public Text? todayValue;
     public Text? weekValue;
