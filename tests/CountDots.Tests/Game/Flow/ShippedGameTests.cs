@@ -84,7 +84,7 @@ public sealed class ShippedGameTests
     [InlineData(1440, 1080, 0)]
     [InlineData(1920, 1080, 1)]
     [InlineData(2340, 1080, 1)]
-    public void Every_dot_of_every_shipped_level_is_on_screen_inside_the_play_area_big_enough_and_the_first_thing_a_finger_meets_also_with_the_banner_up(int width, int height, int banner)
+    public void Every_dot_of_every_shipped_level_is_on_screen_inside_the_play_area_big_enough_and_the_first_thing_a_finger_meets_also_with_the_banner_switched_on(int width, int height, int banner)
     {
         using var game = GameFixture.Shipped(width: width, height: height);
         game.Start(switches: new NetParams { isShowBanner = banner });
@@ -102,7 +102,8 @@ public sealed class ShippedGameTests
             game.Tap(Button(game.Menu, button));
             game.WaitForSlides();
             game.Host.StepSeconds(game.Ads.LoadSeconds + 0.1f);
-            Assert.Equal(banner == 1, AdmobAdsHelper.bannerAd != null && game.Ads.VisibleView(AdmobAdsHelper.bannerAd) != null);
+            // Even with the banner switched on, nothing covers a picture on the play screen.
+            Assert.False(AdmobAdsHelper.bannerAd != null && game.Ads.VisibleView(AdmobAdsHelper.bannerAd) != null);
             int levels = LinkPointManager.inst.Count(type);
             for (int level = 0; level < levels; level++)
             {
