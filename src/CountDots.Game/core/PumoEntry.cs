@@ -62,6 +62,7 @@ public partial class PumoEntry : ProjectEntry
         StartupTrace.Mark("entry: main menu");
         LllBookWrap.Init();
         StartupTrace.Mark("entry: book");
+        PlayTimeTracker.Attach(SceneObject);
     }
 
     // Success or not, the switches in force may have changed what the button should show.
