@@ -69,7 +69,8 @@ public sealed class Silhouette
         throw new InvalidOperationException("outline step to a pixel that is not a neighbour");
     }
 
-    private static (int[] Label, int Largest, int Total, int LargestSize) LargestPart(bool[] mask, int width, int height)
+    /// <summary>Labels the 8-connected parts of the mask; the largest part's label and size, and the size of all parts.</summary>
+    internal static (int[] Label, int Largest, int Total, int LargestSize) LargestPart(bool[] mask, int width, int height)
     {
         var label = new int[mask.Length];
         var stack = new Stack<int>();
