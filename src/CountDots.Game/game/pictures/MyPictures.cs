@@ -63,7 +63,10 @@ public sealed class MyPictures : SingerObject<MyPictures>
         if (_store != null) return;
         _store = new MyPictureStore(Path.Combine(AppInfo.DataFolder, FolderName));
         _store.Load();
-        if (_store.Pictures.Count > 0) EnsureRow();
+        if (_store.Pictures.Count == 0) return;
+        EnsureRow();
+        // A menu made before the pictures were read lays its cards out again.
+        WindowInstance<LineZhuWindow>.Current?.RefreshCards();
     }
 
     /// <summary>The category's row, appended to the table if it is not there yet.</summary>
@@ -170,6 +173,6 @@ public sealed class MyPictures : SingerObject<MyPictures>
         var store = LinkPointManager.inst;
         if (store.isInit) store.lk_lvs[Row.LinkType] = Levels();
         LllBookMgr.inst.Init();
-        LineZhuWindow.inst?.RefreshCards();
+        WindowInstance<LineZhuWindow>.Current?.RefreshCards();
     }
 }
