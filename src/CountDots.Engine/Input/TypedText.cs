@@ -12,6 +12,9 @@ public static class TypedText
     private static readonly object Gate = new();
     private static readonly StringBuilder Pending = new();
 
+    // Keys typed while nothing reads them (the whole of a play session) are not kept beyond this.
+    private const int MaxPending = 256;
+
     static TypedText()
     {
         Runtime.RegisterReset(static () =>
@@ -24,7 +27,12 @@ public static class TypedText
     public static void Deliver(int codepoint)
     {
         if (codepoint < 0x20 || codepoint == 0x7F || codepoint > 0x10FFFF || (codepoint >= 0xD800 && codepoint <= 0xDFFF)) return;
-        lock (Gate) Pending.Append(char.ConvertFromUtf32(codepoint));
+        lock (Gate)
+        {
+            if (Pending.Length >= MaxPending) return;
+            if (codepoint < 0x10000) Pending.Append((char)codepoint);
+            else Pending.Append(char.ConvertFromUtf32(codepoint));
+        }
     }
 
     /// <summary>Moves what was typed since the last take to <paramref name="into"/>; false when nothing was.</summary>
