@@ -67,6 +67,17 @@ public static class CommandLine
                         return Fail(flag, "ones, twos, fives, tens, backwards, letters or from:N with N from 1 to " + CountingSequence.MaxStart.ToString(CultureInfo.InvariantCulture), out error);
                     o.Sequence = value.Trim().ToLowerInvariant();
                     break;
+                case CommandLineFlags.Import:
+                    if (!given || string.IsNullOrWhiteSpace(value)) return Fail(flag, "one or more picture files", out error);
+                    o.ImportPaths.Add(value);
+                    // Every path up to the next flag is one more file.
+                    while (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.ImportPaths.Add(args[++i]);
+                    break;
+                case CommandLineFlags.Dots:
+                    if (!given || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int dots) || Array.IndexOf(PictureImporter.DotChoices, dots) < 0)
+                        return Fail(flag, "10, 20 or 30", out error);
+                    o.ImportDots = dots;
+                    break;
                 case CommandLineFlags.DevPreview:
                     o.DevelopmentPreview = true;
                     break;
@@ -118,6 +129,11 @@ public static class CommandLine
                     error = $"{flag.Name} is listed but not read (see --help)";
                     return null;
             }
+        }
+        if (o.ImportDots > 0 && o.ImportPaths.Count == 0)
+        {
+            error = "--dots is for pictures added with --import (see --help)";
+            return null;
         }
         if (o.HeadlessFrames > 0 && o.ScreenshotPath != null)
         {

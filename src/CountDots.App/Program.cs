@@ -29,6 +29,7 @@ public static class Program
         if (options.DataFolder != null) AppInfo.SetDataFolder(options.DataFolder);
         PreferenceStore.DefaultFolder = AppInfo.DataFolder;
         if (options.DevelopmentPreview) AppInfo.IsDevelopmentPreview = true;
+        if (options.ImportPaths.Count > 0) return ImportFlag.Run(options);
         if (!options.Gallery && LevelFlag.Check(options) is { } levelError)
         {
             Console.Error.WriteLine("CountDots: " + levelError);

@@ -131,6 +131,7 @@ public sealed partial class DesktopHost : IDisposable
             if (_input.TakeFullScreenToggle()) _window.ToggleFullScreen();
             _window.UpdateScreenSize();
             _input.Poll();
+            RaylibTextAndDrops.Poll();
             _shaker.Update();
             if (SkipFrameWhileMinimised(ref last)) continue;
             double now = _clock.Elapsed.TotalSeconds;

@@ -58,6 +58,9 @@ public partial class PumoEntry : ProjectEntry
         InterpolateNewWrap.Init(appID, (int)platform, isSortByGroup: true);
         StartupTrace.Mark("entry: promotion");
 
+        // The child's own pictures are read before the menu lays out its cards.
+        MyPictures.inst.Init();
+        SceneObject.AddComponent<MyPicturesDropTarget>();
         LineZhuWindow.inst?.Show();
         StartupTrace.Mark("entry: main menu");
         LllBookWrap.Init();

@@ -1,3 +1,5 @@
+using CountDots.Engine;
+
 namespace CountDots.Game;
 
 /// <summary>
@@ -17,6 +19,22 @@ public static class Categories
 
     private static IReadOnlyList<CategoryInfo> _all = Shipped;
 
+    // Rows appended while the game runs (the child's own pictures); a fresh runtime starts without them.
+    private static readonly List<CategoryInfo> Appended = new();
+
+    static Categories()
+    {
+        Runtime.RegisterReset(static () =>
+        {
+            if (Appended.Count == 0) return;
+            var kept = new List<CategoryInfo>(_all.Count);
+            foreach (var row in _all)
+                if (!Appended.Contains(row)) kept.Add(row);
+            Appended.Clear();
+            _all = kept;
+        });
+    }
+
     /// <summary>Every category; row <c>i</c> is type <c>i</c>.</summary>
     public static IReadOnlyList<CategoryInfo> All => _all;
 
@@ -35,6 +53,20 @@ public static class Categories
             if (string.Equals(_all[i].Key, key, StringComparison.OrdinalIgnoreCase)) return _all[i];
         }
         return null;
+    }
+
+    /// <summary>
+    /// Appends a category made while the game runs, numbered after every row there is (<paramref name="make"/>
+    /// gets its number); it lasts until the runtime ends. The menu, the level store and the book read it as any row.
+    /// </summary>
+    public static CategoryInfo Append(Func<int, CategoryInfo> make)
+    {
+        var row = make(_all.Count);
+        if (row.Type != _all.Count) throw new ArgumentException($"an appended category is number {_all.Count}, not {row.Type}", nameof(make));
+        var next = new List<CategoryInfo>(_all) { row };
+        Appended.Add(row);
+        _all = next;
+        return row;
     }
 
     /// <summary>

@@ -15,18 +15,31 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
 
     public override void DoInit()
     {
+        RefreshCards();
+        OnClick(btnStar, _ => Rate());
+        OnClick(btnTuJian, _ => LllBookWindow.inst?.Show());
+        OnClick(btnSetting, _ => OpenSettings());
+    }
+
+    /// <summary>
+    /// One card per category of the table, each opening its category and showing its picture; called again when
+    /// a category was appended (the child's own pictures) or its pictures changed. A category without levels
+    /// hides its card.
+    /// </summary>
+    public void RefreshCards()
+    {
         MenuCards.Build(SceneObject.Find("games"));
         InitAutoProduce();
         var categories = Categories.All;
+        var own = MyPictures.inst;
         for (int i = 0; i < categories.Count; i++)
         {
             var type = categories[i].LinkType;
             OnClick(cards[i], _ => doWindow(type));
-            ShowPicture(pics[i], emblems[i], categories[i].CardPicture);
+            bool mine = ReferenceEquals(categories[i], own.Row);
+            ShowPicture(pics[i], emblems[i], mine ? own.CardPicture() : categories[i].CardPicture);
+            if (mine && cards[i].Exists()) cards[i]!.Transform.Parent?.SceneObject.SetActive(own.HasPictures);
         }
-        OnClick(btnStar, _ => Rate());
-        OnClick(btnTuJian, _ => LllBookWindow.inst?.Show());
-        OnClick(btnSetting, _ => OpenSettings());
     }
 
     public override void DoShow() { }
@@ -71,7 +84,7 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
     }
 
     // Until a category's picture ships, its card shows a drawn emblem instead of an empty frame.
-    private static void ShowPicture(Image? pic, Image? emblem, string path)
+    private static void ShowPicture(Image? pic, Image? emblem, string? path)
     {
         var sprite = AssetsManager.inst.Load<Sprite>(path);
         if (pic.Exists())

@@ -43,9 +43,13 @@ public sealed partial class LinkPointManager : SingerObject<LinkPointManager>
     /// </summary>
     public void LoadLevelFile()
     {
+        // The child's own pictures join the table first, so their category gets its list too.
+        var own = MyPictures.inst;
+        own.Init();
         lk_lvs = new Dictionary<LinkType, List<LinkPoints>>();
         for (int t = 0; t < Categories.Count; t++) lk_lvs[(LinkType)t] = new List<LinkPoints>();
         LoadLevels();
+        if (own.Row != null) lk_lvs[own.Row.LinkType] = own.Levels();
     }
 
     /// <summary>The levels of <paramref name="t"/> (empty for a category with none).</summary>

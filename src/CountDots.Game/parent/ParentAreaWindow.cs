@@ -14,22 +14,11 @@ public sealed partial class ParentAreaWindow : Window
 
     public static ParentAreaWindow? inst => WindowInstance<ParentAreaWindow>.Get(UIPath, static w => w.SceneObject.SetActive(false));
 
-    /// <summary>
-    /// Opens the child's own pictures (MyPicturesWindow). While it is unset the "My pictures" button of the top bar
-    /// stays hidden; the game's set-up links it.
-    /// </summary>
-    public static Action? OpenMyPictures;
-
-    static ParentAreaWindow()
-    {
-        Runtime.RegisterReset(static () => OpenMyPictures = null);
-    }
-
     public TavButton? btnBack;
     public TavButton? tabOptions;
     public TavButton? tabProgress;
 
-    /// <summary>The slot for the child's own pictures; see <see cref="OpenMyPictures"/>.</summary>
+    /// <summary>Opens the child's own pictures (import, rename, delete).</summary>
     public TavButton? btnMyPictures;
 
     public SceneObject? pageOptions;
@@ -42,14 +31,13 @@ public sealed partial class ParentAreaWindow : Window
         BindClick(btnBack, Close);
         BindClick(tabOptions, () => ShowPage(progress: false));
         BindClick(tabProgress, () => ShowPage(progress: true));
-        BindClick(btnMyPictures, static () => OpenMyPictures?.Invoke());
+        BindClick(btnMyPictures, static () => MyPicturesWindow.inst?.Show());
         InitOptions();
         InitProgress();
     }
 
     public override void DoShow()
     {
-        SetActive(btnMyPictures, OpenMyPictures != null);
         ShowPage(IsProgressShown);
     }
 

@@ -163,19 +163,15 @@ public sealed class ParentAreaTests : IDisposable
     }
 
     [Fact]
-    public void The_my_pictures_slot_stays_hidden_until_it_is_linked()
+    public void The_my_pictures_button_opens_the_childs_own_pictures()
     {
         using var game = Start();
         var area = Open(game);
-        Assert.False(area.btnMyPictures!.SceneObject.ActiveSelf);
-        area.Close();
-        int opened = 0;
-        ParentAreaWindow.OpenMyPictures = () => opened++;
-        area = Open(game);
-        Assert.True(area.btnMyPictures!.SceneObject.ActiveSelf);
+        Assert.True(area.btnMyPictures!.SceneObject.ActiveInHierarchy);
         game.Tap(area.btnMyPictures);
         game.Host.Step();
-        Assert.Equal(1, opened);
+        Assert.True(MyPicturesWindow.inst!.isShowing);
+        Assert.Empty(game.Faults);
     }
 
     private static List<MessageBox> Boxes()
