@@ -27,11 +27,29 @@ public partial class LinkPointGame
         MotionOf(p).Shake();
     }
 
+    /// <summary>
+    /// A tap that links nothing because the parent chose tracing only: no shake, only the next dot shown gently,
+    /// so the child looks there and drags.
+    /// </summary>
+    public void OnTapWithoutLink(LinkPoint p)
+    {
+        if (points.Count == 0 || isEnd()) return;
+        CueNextDot();
+    }
+
     protected override void Step()
     {
         if (points.Count == 0 || isEnd()) return;
-        idleTime += GameTime.Delta;
-        if (_pulsing != null || idleTime < pulseAfterSecond) return;
+        float dt = GameTime.Delta;
+        idleTime += dt;
+        if (isTracing) traceIdleTime += dt;
+        // A finger wandering over the picture gets its cue sooner than a child who sits and waits.
+        if (idleTime >= pulseAfterSecond || (isTracing && traceIdleTime >= traceCueAfterSecond)) CueNextDot();
+    }
+
+    private void CueNextDot()
+    {
+        if (_pulsing != null) return;
         var next = GetNextPoint();
         if (next == null) return;
         _pulsing = MotionOf(next);
