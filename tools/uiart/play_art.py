@@ -130,7 +130,7 @@ def mark():
 
     def band(x, y):
         d = math.hypot(x - cx, y - cy)
-        a = coverage(d - 80.0) * coverage(68.0 - d)
+        a = coverage(d - 82.0) * coverage(66.0 - d)
         return (1.0, 1.0, 1.0, a) if a > 0 else None
 
     paint(c, band)

@@ -59,6 +59,7 @@ public partial class LinkPointGame
     private void OnLinked(LinkPoint? previous, LinkPoint linked)
     {
         idleTime = 0f;
+        SinkLinkedDot(linked);
         if (_pulsing != null)
         {
             _pulsing.StopPulse();

@@ -5,8 +5,12 @@ namespace CountDots.Game;
 
 public partial class LinkPointGame
 {
-    /// <summary>How many times wider the dots, their numbers and their touch areas are with the large-dots option.</summary>
-    public const float LargeDotFactor = 2f;
+    /// <summary>
+    /// How many times wider the dots, their numbers and their touch areas are with the large-dots option. A little
+    /// over two, because the picture is shown a little smaller to keep the grown edge dots on the sheet, and on
+    /// screen the dots must still come out at least twice their usual size.
+    /// </summary>
+    public const float LargeDotFactor = 2.25f;
 
     /// <summary>What fits the picture and its dots into the play area; its margin grows with the dots.</summary>
     public PictureFit? fit;
@@ -47,6 +51,19 @@ public partial class LinkPointGame
         if (target != null && _targetSize != Vector2.Zero) target.SizeDelta = _targetSize * dotScale;
         // An edge dot, grown, must still lie wholly on the sheet: the margin grows by what half a dot grew.
         if (fit.Exists() && _fitMargin >= 0f) fit!.SetMargin(_fitMargin + 0.5f * _dotSize.X * (dotScale - 1f));
+    }
+
+    // Grown dots of a crowded picture overlap. The numbers a child needs next must stay readable, so dots still
+    // to come lie in counting order with the sooner ones on top, and each dot linked sinks beneath them all.
+    private void LayerLargeDots()
+    {
+        if (dotScale <= 1f) return;
+        for (int i = 0; i < points.Count; i++) points[i].Transform.SetAsFirstSibling();
+    }
+
+    private void SinkLinkedDot(LinkPoint linked)
+    {
+        if (dotScale > 1f) linked.Transform.SetAsFirstSibling();
     }
 
     private void SizeDot(LinkPoint lp)

@@ -154,6 +154,7 @@ public partial class LinkPointGame : Component
             SizeDot(lp);
             points.Add(lp);
         }
+        LayerLargeDots();
         return true;
     }
 

@@ -19,7 +19,7 @@ public class NextDotMarker : Component
     public float grow = 0.14f;
 
     /// <summary>The ring's opacity at the top of a breath; it is fully opaque at rest.</summary>
-    public float faintest = 0.55f;
+    public float faintest = 0.7f;
 
     private float _time;
     private Color _colour;

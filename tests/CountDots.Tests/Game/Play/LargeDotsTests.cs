@@ -129,8 +129,12 @@ public sealed class LargeDotsTests
                 if (b.min.X < sheet.min.X - 0.5f || b.max.X > sheet.max.X + 0.5f || b.min.Y < sheet.min.Y - 0.5f || b.max.Y > sheet.max.Y + 0.5f)
                     problems.Add($"{w}x{h}: dot {dot.id + 1} at {b.min}..{b.max} leaves the sheet {sheet.min}..{sheet.max}");
             }
-            // Twice the usual 76 units, then fitted with the picture and the canvas (which matches the height).
-            Assert.Equal(2f * 76f * play.Game.fit.scale * h / 1080f, Width(play.Dots[0].SceneObject), 0.5f);
+            // The grown size, fitted with the picture and the canvas (which matches the height), is still at least
+            // twice what the usual dot of this picture is on this screen.
+            float shown = Width(play.Dots[0].SceneObject);
+            Assert.Equal(LinkPointGame.LargeDotFactor * 76f * play.Game.fit.scale * h / 1080f, shown, 0.5f);
+            float usual = 76f * PictureFit.FitScale(play.Game.fit.area.Size, play.Game.Img!.RectTransform!.SizeDelta, 60f, 1f) * h / 1080f;
+            Assert.True(shown >= 2f * usual - 0.01f, $"{w}x{h}: a large dot is {shown} px against {usual} px usually");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
