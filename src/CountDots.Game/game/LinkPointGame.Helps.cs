@@ -92,7 +92,8 @@ public partial class LinkPointGame
         if (PreferenceStore.Current.HasKey(HandShownKey)) return;
         var first = points[0].Transform.LocalPosition;
         System.Numerics.Vector3? second = points.Count > 1 ? points[1].Transform.LocalPosition : null;
-        hand!.Play(first, second, _handDone ??= RememberHand);
+        hand!.drags = !TapLinks;
+        hand.Play(first, second, _handDone ??= RememberHand);
     }
 
     private static void RememberHand() => PreferenceStore.Current.SetInt(HandShownKey, 1);

@@ -217,6 +217,35 @@ public sealed class TraceTests
         Assert.Single(play.Segments());
     }
 
+    // The first-time hand shows the way the parent chose: a tap, a glide, a tap; or, tracing only, a finger kept
+    // down from dot 1 to dot 2.
+    [Theory]
+    [InlineData(InputMode.Both, false)]
+    [InlineData(InputMode.Trace, true)]
+    public void The_first_time_hand_drags_from_dot_1_to_dot_2_when_only_tracing_links(InputMode mode, bool drags)
+    {
+        using var play = new PlayHost(handShown: false);
+        PlayOptions.inst.InputMode = mode;
+        play.Open();
+        var hand = play.Game.hand!;
+        var first = play.Dots[0].Transform.LocalPosition;
+        var second = play.Dots[1].Transform.LocalPosition;
+        var gliding = new List<float>();
+        play.Host.StepUntil(() =>
+        {
+            var at = hand.Transform.LocalPosition;
+            // Well between the two dots, on the way from the first to the second.
+            float along = Vector3.Dot(at - first, second - first) / (second - first).LengthSquared();
+            if (along > 0.2f && along < 0.8f && Vector3.Distance(at, Vector3.Lerp(first, second, along)) < 1f) gliding.Add(hand.Transform.LocalScale.X);
+            return !hand.SceneObject.ActiveSelf;
+        }, maxFrames: 600);
+
+        Assert.NotEmpty(gliding);
+        if (drags) Assert.All(gliding, s => Assert.True(s < 0.85f, $"the hand is up ({s}) on its way"));
+        else Assert.All(gliding, s => Assert.Equal(1f, s, 0.01f));
+        Assert.Null(play.Game.curPoint);
+    }
+
     private static void WriteRow(CountDots.Tests.Support.TempAssets a)
     {
         a.Write("LinkPoint/models.json", Row);
