@@ -68,7 +68,8 @@ public class LinkPoint : Component, IPointerClickHandler, IEndDragHandler
     {
         var game = LinkPointGame.inst;
         if (!game.Exists() || game!.isEnd()) return;
-        if (game.CanLink(this)) DoLink?.Invoke(this);
+        if (!LinkPointGame.TapLinks) game.OnTapWithoutLink(this);
+        else if (game.CanLink(this)) DoLink?.Invoke(this);
         else game.OnWrongTap(this);
     }
 

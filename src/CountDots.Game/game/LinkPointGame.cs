@@ -82,6 +82,7 @@ public partial class LinkPointGame : Component
     protected override void Created()
     {
         inst = this;
+        ReadDotSizes();
         UtilsSceneObject.SetActive(lineSource, false);
         UtilsSceneObject.SetActive(source, false);
     }
@@ -110,6 +111,8 @@ public partial class LinkPointGame : Component
         this.type = type;
         lps = LinkPointManager.inst.GetCp(type, curId);
         StopHelps();
+        ResetTrace();
+        ApplyDotScale();
         if (!initPos())
         {
             ClearScreen();
@@ -149,8 +152,10 @@ public partial class LinkPointGame : Component
             lp.DoLink ??= _linkHandler ??= Link;
             lp.Load(records[i]);
             lp.Transform.LocalScale = Vector3.One;
+            SizeDot(lp);
             points.Add(lp);
         }
+        LayerLargeDots();
         return true;
     }
 

@@ -29,6 +29,15 @@ public class PictureFit : Component
 
     protected override void Step() => Refit();
 
+    /// <summary>Keeps <paramref name="value"/> units round the picture from now on, fitting again at once.</summary>
+    public void SetMargin(float value)
+    {
+        if (value == margin) return;
+        margin = value;
+        _areaSize = new Vector2(-1f, -1f);
+        Refit();
+    }
+
     /// <summary>Fits at once if the area or the picture changed size since the last fit.</summary>
     public void Refit()
     {
