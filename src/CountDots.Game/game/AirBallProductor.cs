@@ -52,7 +52,7 @@ public class AirBallProductor : QuibGameEle
     [Transient] public float curSecFromStart;
     [Transient] public float oneBallTime;
 
-    [Transient] public Random random = Random.Shared;
+    private readonly Random random = Random.Shared;
 
     /// <summary>Decimal number of this producer, which keeps its balloons apart from another producer's.</summary>
     public int instanceNumber { get; private set; }

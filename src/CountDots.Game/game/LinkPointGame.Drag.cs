@@ -7,15 +7,13 @@ namespace CountDots.Game;
 public partial class LinkPointGame
 {
     /// <summary>Seconds a tracing finger may wander without linking before the next dot is gently shown.</summary>
-    public float traceCueAfterSecond = 1.5f;
+    public float traceCueAfterSecond { get; set; } = 1.5f;
 
     /// <summary>A finger is being dragged across the picture and may link the dots it passes over.</summary>
-    [Transient]
-    public bool isTracing;
+    public bool isTracing { get; private set; }
 
     /// <summary>Seconds since the tracing finger last linked a dot (or began).</summary>
-    [Transient]
-    public float traceIdleTime;
+    public float traceIdleTime { get; private set; }
 
     // The segment stretching from the current dot to the tracing finger; it becomes a fixed segment when the
     // finger reaches the next dot, and goes back to the pool when the finger lifts anywhere else.

@@ -5,14 +5,13 @@ namespace CountDots.Game;
 public partial class LinkPointGame
 {
     /// <summary>Seconds without a link after which the next dot starts to pulse.</summary>
-    public float pulseAfterSecond = 6f;
+    public float pulseAfterSecond { get; set; } = 6f;
 
     /// <summary>The pointing hand shown on the first level ever played; none leaves it out.</summary>
     public LinkPointHand? hand;
 
     /// <summary>Seconds since the last link (or the start of the level).</summary>
-    [Transient]
-    public float idleTime;
+    public float idleTime { get; private set; }
 
     private LinkPointMotion? _pulsing;
     private Action? _handDone;

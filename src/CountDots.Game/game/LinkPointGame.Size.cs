@@ -16,8 +16,7 @@ public partial class LinkPointGame
     public PictureFit? fit;
 
     /// <summary>The size the dots are drawn at now, as a multiple of the template's.</summary>
-    [Transient]
-    public float dotScale = 1f;
+    public float dotScale { get; private set; } = 1f;
 
     private Vector2 _dotSize;
     private Vector2 _targetSize;

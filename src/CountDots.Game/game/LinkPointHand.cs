@@ -12,19 +12,18 @@ namespace CountDots.Game;
 public class LinkPointHand : Component
 {
     // Slow enough for a small child to follow, and starting after the screen has slid in.
-    public float delaySeconds = 1f;
-    public float moveSeconds = 0.8f;
-    public float pressSeconds = 0.45f;
-    public float fadeSeconds = 0.5f;
-    public float pressScale = 0.8f;
+    public float delaySeconds { get; set; } = 1f;
+    public float moveSeconds { get; set; } = 0.8f;
+    public float pressSeconds { get; set; } = 0.45f;
+    public float fadeSeconds { get; set; } = 0.5f;
+    public float pressScale { get; set; } = 0.8f;
 
     /// <summary>Where the hand comes from, relative to the first dot.</summary>
-    public Vector3 startOffset = new(170f, -170f, 0f);
+    public Vector3 startOffset { get; set; } = new(170f, -170f, 0f);
 
     public CanvasGroup? group;
 
-    [Transient]
-    public bool isPlaying;
+    public bool isPlaying { get; private set; }
 
     /// <summary>The show is a drag from the first dot to the second rather than two taps.</summary>
     [Transient]

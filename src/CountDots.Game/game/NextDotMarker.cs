@@ -13,13 +13,13 @@ public class NextDotMarker : Component
     public Image? ring;
 
     /// <summary>Seconds of one breath, out and back.</summary>
-    public float seconds = 1.6f;
+    public float seconds { get; set; } = 1.6f;
 
     /// <summary>How much larger the ring is at the top of a breath.</summary>
-    public float grow = 0.14f;
+    public float grow { get; set; } = 0.14f;
 
     /// <summary>The ring's opacity at the top of a breath; it is fully opaque at rest.</summary>
-    public float faintest = 0.7f;
+    public float faintest { get; set; } = 0.7f;
 
     private float _time;
     private Color _colour;

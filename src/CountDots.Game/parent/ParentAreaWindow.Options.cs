@@ -40,7 +40,7 @@ public sealed partial class ParentAreaWindow
     public List<TavButton> timeLimits = new();
 
     /// <summary>The start shown on the "start at" card.</summary>
-    [Transient] public int fromStart = DefaultStart;
+    public int fromStart { get; private set; } = DefaultStart;
 
     private void InitOptions()
     {

@@ -26,7 +26,7 @@ public sealed partial class ParentAreaWindow
     public Transform? rows;
     public SceneObject? rowTemplate;
 
-    [Transient] public List<SceneObject> categoryRows = new();
+    public List<SceneObject> categoryRows { get; } = new();
     private readonly List<SceneObject> _chips = new();
 
     private void InitProgress()

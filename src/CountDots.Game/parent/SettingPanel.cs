@@ -51,8 +51,7 @@ public partial class SettingPanel : Window
     public TavButton? btnShock;
 
     /// <summary>True from the start of the close animation until the panel shows again.</summary>
-    [Transient]
-    public bool isClosing;
+    public bool isClosing { get; private set; }
 
     /// <summary>Binds the controls, hides the panel and puts the current language in the drop-down.</summary>
     public void Init()

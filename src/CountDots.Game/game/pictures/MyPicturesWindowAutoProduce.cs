@@ -7,23 +7,23 @@ namespace CountDots.Game;
 /// <summary>The pictures window's children, found by their paths in the "mypictureswindow" template.</summary>
 public class MyPicturesWindowAutoProduce : Window
 {
-    [Transient] public TavButton? btnClose;
-    [Transient] public TavButton? btnClose2;
-    [Transient] public TavTweenScale? tw;
-    [Transient] public SceneObject? picturesView;
-    [Transient] public RectTransform? picturesContent;
-    [Transient] public SceneObject? pictureRow;
-    [Transient] public SceneObject? empty;
-    [Transient] public SceneObject? filesView;
-    [Transient] public Text? folderText;
-    [Transient] public RectTransform? filesContent;
-    [Transient] public SceneObject? fileRow;
-    [Transient] public TavButton? btnAdd;
-    [Transient] public TavButton? btnBack;
-    [Transient] public TavButton?[] dotButtons = Array.Empty<TavButton?>();
-    [Transient] public Text? status;
-    [Transient] public SceneObject? progress;
-    [Transient] public RectTransform? progressFill;
+    public TavButton? btnClose { get; private set; }
+    public TavButton? btnClose2 { get; private set; }
+    public TavTweenScale? tw { get; private set; }
+    public SceneObject? picturesView { get; private set; }
+    public RectTransform? picturesContent { get; private set; }
+    public SceneObject? pictureRow { get; private set; }
+    public SceneObject? empty { get; private set; }
+    public SceneObject? filesView { get; private set; }
+    public Text? folderText { get; private set; }
+    public RectTransform? filesContent { get; private set; }
+    public SceneObject? fileRow { get; private set; }
+    public TavButton? btnAdd { get; private set; }
+    public TavButton? btnBack { get; private set; }
+    public TavButton?[] dotButtons { get; private set; } = Array.Empty<TavButton?>();
+    public Text? status { get; private set; }
+    public SceneObject? progress { get; private set; }
+    public RectTransform? progressFill { get; private set; }
 
     protected void InitAutoProduce()
     {
