@@ -2,6 +2,7 @@
 # Builds self-contained CountDots packages into dist/ (git-ignored):
 #
 #   packaging/publish.sh linux-x64   dist/linux-x64/CountDots/       + dist/CountDots-linux-x64.tar.gz
+#                                                                    + dist/countdots_VERSION_amd64.deb
 #   packaging/publish.sh win-x64     dist/win-x64/CountDots/         + dist/CountDots-win-x64.zip
 #   packaging/publish.sh osx-arm64   dist/osx-arm64/CountDots.app/   + dist/CountDots-osx-arm64.zip
 #   packaging/publish.sh osx-x64     dist/osx-x64/CountDots.app/     + dist/CountDots-osx-x64.zip
@@ -53,6 +54,11 @@ require_arch() {
     done
 }
 
+# The version the game reports (AppInfo.Version); Info.plist carries the same, a test keeps them in step.
+app_version() {
+    sed -n 's/.*string Version { get; set; } = "\([^"]*\)";.*/\1/p' "$root/src/CountDots.Engine/App/AppInfo.cs"
+}
+
 write_icons() {
     echo "== icons"
     dotnet run --project "$root/packaging/IconWriter/IconWriter.csproj" -c Release -v:q -- "$dist/icons"
@@ -76,8 +82,12 @@ package_linux() {
         CountDots.png install.sh README.txt
     require_arch 'x86-64' "$folder"/CountDots "$folder"/*.so
     tar -C "$dist/linux-x64" -czf "$dist/CountDots-linux-x64.tar.gz" CountDots
+    rm -f "$dist"/countdots_*_amd64.deb
+    local deb
+    deb=$("$root/packaging/linux/make-deb.sh" "$folder" "$dist/icons" "$dist" "$(app_version)")
     echo "   $folder"
     echo "   $dist/CountDots-linux-x64.tar.gz"
+    echo "   $deb"
 }
 
 package_windows() {
@@ -119,6 +129,7 @@ package_macos() {
 command -v dotnet >/dev/null 2>&1 || fail "the .NET SDK (dotnet) is not on PATH"
 for rid in "${rids[@]}"; do
     case $rid in
+        linux-x64) command -v dpkg-deb >/dev/null 2>&1 || fail "dpkg-deb (Debian's dpkg) is needed to pack the .deb" ;;
         win-x64 | osx-*) command -v zip >/dev/null 2>&1 || fail "zip is needed to pack $rid" ;;
     esac
 done

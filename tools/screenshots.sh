@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Takes the README's screenshots in a real window under Xvfb: main menu, play screen mid-level, level
-# complete, picture book with owned pictures, parent gate and settings, all at 1920x1080.
+# complete, picture book with owned pictures, parent gate, settings, the parent area's two pages and the
+# menu with an imported picture, all at 1920x1080.
 #
 #   tools/screenshots.sh [OUTDIR]        (default docs/screenshots)
 #
@@ -181,9 +182,14 @@ answer="$(gate_answer)"
 for ((i = 0; i < ${#answer}; i++)); do tap $(key_pos "${answer:i:1}") 0.4; done
 tap $(key_pos ok) 1.5
 shot settings
+# 3. The parent area behind the settings' "For parents": the play options, then the progress page.
+tap 1290 626 1.5
+shot parent-options
+tap 1705 76 1.2
+shot parent-progress
 stop
 
-# 3. Three finished pictures for the book; the level-complete screen of the last one.
+# 4. Three finished pictures for the book; the level-complete screen of the last one.
 # The window opens 3.5 s after the last link; its buttons take taps once the stars are in.
 start --level food/1
 play food/1
@@ -197,15 +203,23 @@ sleep 8
 shot level-complete
 stop
 
-# 4. The book with those pictures.
+# 5. The book with those pictures.
 start
 tap 115 471 1.5
 shot picture-book
 stop
 
-# 5. The play screen part way through a picture.
+# 6. The play screen part way through a picture.
 start --level animals/7
 play ani/7 13
 sleep 1
 shot play
+stop
+
+# 7. A drawing of the child's own (a star drawn here) imported as a level: the menu gains its card.
+convert -size 800x800 xc:white -fill '#E74C3C' \
+  -draw "polygon 400,60 490,300 750,300 540,460 620,720 400,560 180,720 260,460 50,300 310,300" "$WORK/star.png"
+"$BIN" --data-dir "$DATA" --import "$WORK/star.png" >>"$WORK/app.log" 2>&1
+start
+shot my-pictures-menu
 stop

@@ -62,6 +62,22 @@ public static class CommandLine
                     o.StartCategory = category;
                     o.StartLevel = number;
                     break;
+                case CommandLineFlags.Sequence:
+                    if (!given || !CountingSequence.TryParse(value, out _))
+                        return Fail(flag, "ones, twos, fives, tens, backwards, letters or from:N with N from 1 to " + CountingSequence.MaxStart.ToString(CultureInfo.InvariantCulture), out error);
+                    o.Sequence = value.Trim().ToLowerInvariant();
+                    break;
+                case CommandLineFlags.Import:
+                    if (!given || string.IsNullOrWhiteSpace(value)) return Fail(flag, "one or more picture files", out error);
+                    o.ImportPaths.Add(value);
+                    // Every path up to the next flag is one more file.
+                    while (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.ImportPaths.Add(args[++i]);
+                    break;
+                case CommandLineFlags.Dots:
+                    if (!given || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int dots) || Array.IndexOf(PictureImporter.DotChoices, dots) < 0)
+                        return Fail(flag, "10, 20 or 30", out error);
+                    o.ImportDots = dots;
+                    break;
                 case CommandLineFlags.DevPreview:
                     o.DevelopmentPreview = true;
                     break;
@@ -114,6 +130,11 @@ public static class CommandLine
                     return null;
             }
         }
+        if (o.ImportDots > 0 && o.ImportPaths.Count == 0)
+        {
+            error = "--dots is for pictures added with --import (see --help)";
+            return null;
+        }
         if (o.HeadlessFrames > 0 && o.ScreenshotPath != null)
         {
             error = "--screenshot needs a window and cannot be used with --headless (see --help)";
@@ -124,18 +145,14 @@ public static class CommandLine
 
     private const string LanguageCodes = "en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD, or en zh-CN zh-TW ja ko nl ru ar fil vi pt hi";
 
-    // Text table columns, and the languages of locale names the language picker maps to a column of its own.
-    private static readonly HashSet<string> Columns = new(StringComparer.OrdinalIgnoreCase) { "en", "cn", "HANT", "JPN", "KOR", "HL", "RUS", "ALB", "FLB", "YN", "PTY", "YD" };
-    private static readonly HashSet<string> LocaleLanguages = new(StringComparer.OrdinalIgnoreCase) { "en", "zh", "yue", "ja", "ko", "nl", "ru", "ar", "fil", "tl", "vi", "pt", "hi" };
-
     /// <summary>A column name ("HANT") or a locale name whose language has a column ("zh-TW", "pt_BR.UTF-8").</summary>
     internal static bool IsLanguageCode(string code)
     {
         var name = code.Trim();
         if (name.Length == 0 || name.Length > 32) return false;
-        if (Columns.Contains(name)) return true;
+        if (Languages.ByColumn(name) != null) return true;
         int end = name.IndexOfAny(['-', '_', '.', '@']);
-        return LocaleLanguages.Contains(end < 0 ? name : name[..end]);
+        return Languages.HasLocale(end < 0 ? name : name[..end]);
     }
 
     private static LaunchOptions? Fail(CommandLineFlag flag, string wanted, out string error)

@@ -12,7 +12,7 @@ namespace CountDots.App;
 public static class LevelFlag
 {
     /// <summary>Category names on the command line, in category order.</summary>
-    public static readonly string[] Names = { "food", "animals", "vehicles", "vegetables" };
+    public static IEnumerable<string> Names => Categories.All.Select(c => c.Key);
 
     public static bool TryParse(string text, out int category, out int number)
     {
@@ -20,7 +20,7 @@ public static class LevelFlag
         number = 0;
         int slash = text.IndexOf('/');
         if (slash <= 0) return false;
-        category = Array.IndexOf(Names, text[..slash].ToLowerInvariant());
+        category = Categories.ByKey(text[..slash])?.Type ?? -1;
         return category >= 0
             && int.TryParse(text[(slash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out number)
             && number > 0;
@@ -32,17 +32,19 @@ public static class LevelFlag
         if (options.StartCategory < 0) return null;
         var store = new LinkPointManager();
         store.LoadLevelFile();
-        var type = (LinkPointManager.LinkType)options.StartCategory;
-        int count = store.Count(type);
+        var chosen = Categories.Of(options.StartCategory);
+        if (chosen == null) return $"--level: there is no category {options.StartCategory}";
+        int count = store.Count(chosen.LinkType);
         if (options.StartLevel <= count) return null;
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"--level {Names[options.StartCategory]}/{options.StartLevel}: ");
+        text.Append(CultureInfo.InvariantCulture, $"--level {chosen.Key}/{options.StartLevel}: ");
         text.Append(count == 0
-            ? $"there are no {Names[options.StartCategory]} levels"
-            : string.Create(CultureInfo.InvariantCulture, $"{Names[options.StartCategory]} has levels 1 to {count}"));
+            ? $"there are no {chosen.Key} levels"
+            : string.Create(CultureInfo.InvariantCulture, $"{chosen.Key} has levels 1 to {count}"));
         text.Append(". Levels per category:");
-        for (int i = 0; i < Names.Length; i++)
-            text.Append(CultureInfo.InvariantCulture, $" {Names[i]} {store.Count((LinkPointManager.LinkType)i)}{(i + 1 < Names.Length ? "," : "")}");
+        var all = Categories.All;
+        for (int i = 0; i < all.Count; i++)
+            text.Append(CultureInfo.InvariantCulture, $" {all[i].Key} {store.Count(all[i].LinkType)}{(i + 1 < all.Count ? "," : "")}");
         return text.ToString();
     }
 

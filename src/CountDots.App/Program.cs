@@ -29,6 +29,7 @@ public static class Program
         if (options.DataFolder != null) AppInfo.SetDataFolder(options.DataFolder);
         PreferenceStore.DefaultFolder = AppInfo.DataFolder;
         if (options.DevelopmentPreview) AppInfo.IsDevelopmentPreview = true;
+        if (options.ImportPaths.Count > 0) return ImportFlag.Run(options);
         if (!options.Gallery && LevelFlag.Check(options) is { } levelError)
         {
             Console.Error.WriteLine("CountDots: " + levelError);
@@ -49,6 +50,8 @@ public static class Program
     // The one entry object; its start-up ends with the main menu on screen.
     private static void StartGame(LaunchOptions options)
     {
+        // Set before the entry starts, so the first level shown already counts this way.
+        if (options.Sequence != null && CountingSequence.TryParse(options.Sequence, out var sequence)) PlayOptions.inst.SequenceOverride = sequence;
         PumoEntry.Create(entry =>
         {
             if (options.FrameRate > 0) entry.TargetFrame = options.FrameRate;

@@ -183,6 +183,7 @@ public sealed partial class DesktopHost : IDisposable
             bool outOfSight = IsOutOfSight();
             bool resized = _window.UpdateScreenSize();
             _input.Poll(outOfSight);
+            RaylibTextAndDrops.Poll();
             // What the window shows may be gone or look different, whatever the scene draws.
             if (resized | _input.TakeWindowChange() | GlfwWindowWatch.TakeExposed()) Renderer.Invalidate();
             _shaker.Update();

@@ -1,11 +1,12 @@
 #!/usr/bin/env python3
-"""Speaks the name of every picture in Mandarin, Cantonese and English with espeak-ng, in the same
-voices and loudness as the numbers (make_voices.py), and writes the clips the game plays when a
-picture is finished.
+"""Speaks the name of every picture in Mandarin, Cantonese and English in the same voices and
+loudness as the numbers (make_voices.py: espeak-ng for Chinese, Festival's HTS voice for English),
+and writes the clips the game plays when a picture is finished.
 
 The pictures and their order come from the level file (assets/LinkPoint/models.json): a level's
 `path` gives its category folder and number (tid), its `name` the text key.  The English words are
-the key's `en` text in assets/table/Language.json; the Mandarin and Cantonese words are in SAY
+the key's `en` text in assets/table/Language.json (respelled in EN_HINTS where festival misreads
+it); the Mandarin and Cantonese words are in SAY
 below, because espeak needs tone-numbered pinyin for Mandarin (its character dictionary has gaps)
 and a Cantonese child says 士多啤梨 and 巴士 where the written name is 草莓 and 公交车.
 
@@ -25,8 +26,8 @@ import sys
 
 sys.dont_write_bytecode = True  # leave no __pycache__ in the source tree
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-import espeak_lib  # noqa: E402
-from make_voices import LANGS, PAD_MS, fade, voiced_bounds, voiced_gain, write_clip  # noqa: E402
+import speakers  # noqa: E402
+from clip_lib import level, tighten, trim, write_clip  # noqa: E402
 
 # Where a category's clips go; "{L}" is the language folder, "{N}" the picture's tid.
 CLIP_PATHS = {
@@ -35,6 +36,10 @@ CLIP_PATHS = {
     "traffic": "se/{L}/traffics{N}",
     "veg": "se/{L}/vegs/{N}",
 }
+
+# English names festival reads wrongly as written, respelled as they are said.  Every name's phones
+# are listed by `--phones`; the names not here were checked by ear-reading those phones.
+EN_HINTS = {}
 
 # key: (Mandarin in tone-numbered pinyin, a bare syllable being a neutral tone; Cantonese words).
 # Third-tone pairs are written as spoken (xiao2 gou3), since espeak applies no tone sandhi; 的士 is
@@ -89,7 +94,7 @@ def words(lang, key, english):
     if lang == "en":
         if key not in english:
             raise SystemExit("'%s' has no row in table/Language" % key)
-        return english[key] + "."
+        return EN_HINTS.get(english[key], english[key]) + "."
     if key not in SAY:
         raise SystemExit("'%s' has no entry in SAY (make_names.py): add its pinyin and Cantonese words" % key)
     pinyin, cantonese = SAY[key]
@@ -114,24 +119,28 @@ def main():
     ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     ap.add_argument("--out", default=os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets"))
     ap.add_argument("--wav", action="store_true", help="also keep a .wav beside each clip (for inspection)")
-    ap.add_argument("--lang", choices=sorted(LANGS), action="append", help="only these languages")
+    ap.add_argument("--lang", choices=speakers.VOICES, action="append", help="only these languages")
+    ap.add_argument("--phones", action="store_true", help="list the phones festival says for each English name")
     args = ap.parse_args()
     todo = levels(args.out)
     english = english_names(args.out)
-    engine = espeak_lib.Espeak()
-    rate = engine.rate
-    pad = rate * PAD_MS // 1000
-    for lang in args.lang or ["cn", "yue", "en"]:
-        cfg = LANGS[lang]
+    if args.phones:
+        import festival_lib
+        f = festival_lib.Festival(speakers.RATE)
+        for _, _, key in todo:
+            text = words("en", key, english)
+            print("%-20s %s" % (text, f.phones(text)))
+        return
+    speakers.check_versions()
+    rate = speakers.RATE
+    for lang in speakers.languages(args.lang):
         for folder, tid, key in todo:
-            engine.voice(cfg["voice"], cfg["rate"], cfg["pitch"], cfg["range"])
-            s, _ = engine.speak(words(lang, key, english))
-            a, b = voiced_bounds(s, rate)
-            clip = fade(s[max(0, a - pad):min(len(s), b + pad)], rate, True, True)
-            resource = CLIP_PATHS[folder].replace("{L}", lang).replace("{N}", str(tid))
-            write_clip(args.out, resource, clip, rate, voiced_gain(clip, rate), args.wav)
-        remove_stale(args.out, lang, {(f, t) for f, t, _ in todo})
-        print("names: %s done (%d clips)" % (lang, len(todo)))
+            samples, _ = lang.say([words(lang.folder, key, english)[:-1]])
+            clip = tighten(level(trim(samples, rate), rate), rate)
+            resource = CLIP_PATHS[folder].replace("{L}", lang.folder).replace("{N}", str(tid))
+            write_clip(args.out, resource, clip, rate, 1.0, args.wav)
+        remove_stale(args.out, lang.folder, {(f, t) for f, t, _ in todo})
+        print("names: %s done (%d clips)" % (lang.folder, len(todo)))
 
 
 if __name__ == "__main__":

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Draws the play screen's sprites into assets/UI/play: the background, the dots and their halo, the next-dot
-glow, the round candy buttons with their icons, and the pointing hand of the first level.
+glow and ring, the round candy buttons with their icons, and the pointing hand of the first level.
 
 Standard library only, so anyone can run it again: python3 tools/uiart/play_art.py
 White-based sprites are tinted at use (the engine multiplies them by the image colour).
@@ -121,6 +121,22 @@ def glow():
     save("glow", c)
 
 
+def mark():
+    """The ring that marks the next dot by shape as well as colour: a round band just outside the dot's own halo,
+    tinted dark at use so it still stands out when the screen is seen without colour."""
+    size = 256
+    c = Canvas(size, size)
+    cx = cy = size / 2.0
+
+    def band(x, y):
+        d = math.hypot(x - cx, y - cy)
+        a = coverage(d - 82.0) * coverage(66.0 - d)
+        return (1.0, 1.0, 1.0, a) if a > 0 else None
+
+    paint(c, band)
+    save("mark", c)
+
+
 def round_button():
     """A round candy button: a darker lip under a lighter face, a shine on top, a soft shadow below."""
     size = 200
@@ -213,6 +229,7 @@ if __name__ == "__main__":
     dot()
     ring()
     glow()
+    mark()
     round_button()
     icon_home()
     icon_arrow("icon_left", -1)

@@ -1,24 +1,29 @@
 #!/usr/bin/env bash
-# Plays the first food level of the Windows build under Wine with quick clicks (xdotool "click 1": press and
-# release with no time between them, so both fall between two frames) and checks that every click counts.
+# Runs the Windows package under Wine as a parent would: unzips CountDots-win-x64.zip, starts CountDots.exe,
+# plays the first food level with quick clicks (xdotool "click 1": press and release with no time between them,
+# so both fall between two frames), closes the game and starts it again to see the picture kept in the book.
 #
-#   tools/wine/quick-clicks.sh                 publishes win-x64 into dist/, then runs it
-#   tools/wine/quick-clicks.sh --no-publish    runs what dist/win-x64/CountDots already holds
+#   tools/wine/quick-clicks.sh                 packaging/publish.sh win-x64 (the zip in dist/), then the run
+#   tools/wine/quick-clicks.sh --no-publish    runs the dist/CountDots-win-x64.zip already there
 #   tools/wine/quick-clicks.sh --out DIR       keeps the screenshots and logs in DIR
 #
 # Under its own X display (Xvfb, 1280x800) and its own Wine prefix ($COUNTDOTS_WINEPREFIX, by default
-# ~/.cache/countdots/wine, made on first use), it
-#   1. opens the game on its main menu and saves the screen (menu.png): it must not be black;
+# ~/.cache/countdots/wine, made on first use), with the zip unpacked into a folder whose name has a space and
+# the game's data in the Wine user's %APPDATA%\CountDots (emptied first), it
+#   1. opens the game on its main menu and saves the screen (menu.png): it must not be black; opens the picture
+#      book (book-before.png) and closes the window as its close button would: the game must end with exit 0;
 #   2. opens it on level food/1 in a 1280x720 window, clicks each dot in order where the level file and the
 #      play screen's layout put it, and after each click looks for the new link halfway between the two dots;
-#   3. then looks for the level-complete screen (done.png).
+#      then looks for the level-complete screen (done.png), closes the window (exit 0) and reads the preference
+#      store in %APPDATA%\CountDots: the book must own picture 1;
+#   3. starts the game a third time and opens the book (book-after.png): the first picture is no longer locked.
 # COUNTDOTS_INPUT_SAMPLED=1 in the environment makes the game sample buttons once per frame, as it did on
 # Windows before its window procedure was hooked: the clicks are then lost and the run fails.
-# Exit 0 when every click counted (or, saying why, when Wine or another tool is missing: CI has no Wine), 1 if not.
+# Exit 0 when every step held (or, saying why, when Wine or another tool is missing: CI has no Wine), 1 if not.
 set -euo pipefail
 trap 'echo "quick-clicks.sh: FAILED at line $LINENO: $BASH_COMMAND" >&2' ERR
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
-folder=$root/dist/win-x64/CountDots
+zip=$root/dist/CountDots-win-x64.zip
 publish=1
 out=
 
@@ -41,19 +46,23 @@ fail() {
 }
 
 command -v wine >/dev/null 2>&1 || skip "wine is not installed (apt-get install wine64 wine)"
-for tool in Xvfb xdotool import convert python3; do
+for tool in Xvfb xdotool import convert python3 unzip; do
   command -v "$tool" >/dev/null 2>&1 || skip "$tool is not installed"
 done
 
 if [ $publish = 1 ]; then
-  echo "== publishing win-x64"
-  dotnet publish "$root/src/CountDots.App/CountDots.App.csproj" -p:PublishProfile=win-x64 -nologo -v:q
+  echo "== packaging/publish.sh win-x64"
+  "$root/packaging/publish.sh" win-x64 >/dev/null
 fi
-[ -f "$folder/CountDots.exe" ] || fail "$folder/CountDots.exe is missing (run without --no-publish)"
+[ -f "$zip" ] || fail "$zip is missing (run without --no-publish)"
 
 [ -n "$out" ] || out=$(mktemp -d "${TMPDIR:-/tmp}/countdots-wine.XXXXXX")
 mkdir -p "$out"
-data=$(mktemp -d "${TMPDIR:-/tmp}/countdots-wine-data.XXXXXX")
+unpacked=$(mktemp -d "${TMPDIR:-/tmp}/countdots-wine-package.XXXXXX")
+mkdir "$unpacked/My Games"
+unzip -q "$zip" -d "$unpacked/My Games"
+folder="$unpacked/My Games/CountDots"
+[ -f "$folder/CountDots.exe" ] || fail "the zip holds no CountDots/CountDots.exe"
 
 export WINEPREFIX=${COUNTDOTS_WINEPREFIX:-$HOME/.cache/countdots/wine}
 
@@ -69,7 +78,7 @@ cleanup() {
   # Only this script's own prefix: its server goes with the game.
   [ -n "${WINEPREFIX:-}" ] && timeout 30 wineserver -k 2>/dev/null || true
   kill "$xvfb" 2>/dev/null || true
-  rm -rf "$data"
+  rm -rf "$unpacked"
 }
 trap cleanup EXIT
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
@@ -85,13 +94,21 @@ if [ ! -f "$WINEPREFIX/system.reg" ]; then
   mkdir -p "$WINEPREFIX"
   wineboot -i >"$out/wineboot.log" 2>&1 || fail "wineboot -i failed (see $out/wineboot.log)"
 fi
-data_win=$(winepath -w "$data")
+# The Windows rule for the data folder, %APPDATA%\CountDots, inside this prefix; emptied so the book starts empty.
+appdata=$(wine cmd /c 'echo %APPDATA%' 2>/dev/null | tr -d '\r')
+case $appdata in
+  [A-Za-z]:\\*) ;;
+  *) fail "Wine gave no %APPDATA% (got '$appdata')" ;;
+esac
+data=$(winepath -u "$appdata")/CountDots
+rm -rf "$data"
+echo "   data folder: $appdata\\CountDots ($data)"
 
 # Starts the game with the given flags and waits for its window; sets $game and $window.
 start() {
   local log=$1
   shift
-  (cd "$folder" && exec wine CountDots.exe --windowed --size 1280x720 --lang en --data-dir "$data_win" "$@") >"$log" 2>&1 &
+  (cd "$folder" && exec wine CountDots.exe --windowed --size 1280x720 --lang en "$@") >"$log" 2>&1 &
   game=$!
   window=
   for _ in $(seq 240); do
@@ -104,11 +121,27 @@ start() {
   read -r left top < <(xdotool getwindowgeometry "$window" | awk '/Position/ { split($2, p, ","); print p[1], p[2] }')
 }
 
-stop() {
-  kill "$game" 2>/dev/null || true
-  wait "$game" 2>/dev/null || true
+# Closes the window as its close button would and waits for the game to end by itself with exit 0.
+close() {
+  local log=$1 code=0
+  "$root/tools/wine/close-window.py" "$window" || fail "the close request could not be sent"
+  for _ in $(seq 60); do kill -0 "$game" 2>/dev/null || break; sleep 0.5; done
+  kill -0 "$game" 2>/dev/null && fail "the game did not end within 30 s of its window being closed (see $log)"
+  wait "$game" || code=$?
   game=
+  [ $code = 0 ] || fail "the game ended with exit $code after its window was closed (see $log)"
+  grep -q 'the window was closed' "$log" || fail "the game's log does not say the window was closed (see $log)"
   timeout 30 wineserver -w 2>/dev/null || true
+}
+
+# The picture book from the main menu; its first food picture's average colour goes into $slot.
+open_book() {
+  local shot=$1
+  # The book button is the third of the round buttons at the left of the main menu.
+  xdotool mousemove --window "$window" 76 312 click 1
+  sleep 3
+  import -window root "$shot"
+  slot=$(colour "$shot" 125 245 140 180)
 }
 
 # The average colour "r g b" (0-255) of a box of the screen shot $1: x y width height in window pixels.
@@ -124,7 +157,11 @@ import -window root "$out/menu.png"
 read -r r g b < <(colour "$out/menu.png" 0 0 1280 720)
 echo "   average colour of the window: $r $g $b ($out/menu.png)"
 [ $((r + g + b)) -gt 150 ] || fail "the main menu is black under Wine ($out/menu.png)"
-stop
+open_book "$out/book-before.png"
+before=$slot
+echo "   first picture of the book, still locked: $before ($out/book-before.png)"
+close "$out/menu.log"
+echo "   closed: exit 0"
 
 # The dots of food/1 in window pixels of a 1280x720 window: the picture's centre sits at (960, 550) of the
 # 1920x1080 canvas (the sheet keeps 175 units at the sides, 140 at the top and 120 at the bottom), and a picture
@@ -173,8 +210,33 @@ import -window root "$out/done.png"
 # Over the play screen's sky at the top, the level-complete screen lays its own warm background.
 read -r r g b < <(colour "$out/done.png" 420 8 300 52)
 echo "   top of the window afterwards: $r $g $b ($out/done.png)"
-stop
 links=$((${#dots[@]} - 1))
 [ $counted -eq $links ] || fail "$counted of $links links were made: quick clicks were lost (screens in $out)"
 [ "$r" -gt $((b + 10)) ] || fail "every link was made but the level-complete screen did not open ($out/done.png)"
-echo "quick-clicks.sh: passed: ${#dots[@]} quick clicks, $links links, level complete (screens in $out)"
+close "$out/level.log"
+echo "   closed: exit 0"
+
+# The book's owned pictures: ids each followed by |, under LLLBook (food/1 is picture 1).
+owned=$(python3 - "$data/preferences.db" <<'EOF'
+import sqlite3, sys
+row = sqlite3.connect(sys.argv[1]).execute("SELECT value FROM preferences WHERE name = 'LLLBook'").fetchone()
+print(row[0] if row else "")
+EOF
+)
+echo "   $appdata\\CountDots\\preferences.db: LLLBook = '$owned'"
+case "|$owned" in
+  *'|1|'*) ;;
+  *) fail "the preference store does not hold picture 1 after the level (LLLBook = '$owned')" ;;
+esac
+
+echo "== started again: the picture book"
+start "$out/again.log"
+sleep 8
+open_book "$out/book-after.png"
+echo "   first picture of the book now: $slot ($out/book-after.png)"
+close "$out/again.log"
+read -r r0 g0 b0 <<<"$before"
+read -r r1 g1 b1 <<<"$slot"
+distance=$(( (r1 - r0) * (r1 - r0) + (g1 - g0) * (g1 - g0) + (b1 - b0) * (b1 - b0) ))
+[ $distance -gt 900 ] || fail "after a restart the book's first picture looks as locked as before ($out/book-after.png)"
+echo "quick-clicks.sh: passed: menu drawn, ${#dots[@]} quick clicks, $links links, level complete, picture kept across a restart (screens in $out)"

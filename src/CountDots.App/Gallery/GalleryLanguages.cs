@@ -1,28 +1,33 @@
 using CountDots.Engine;
 using CountDots.Engine.Rendering;
 using CountDots.Engine.UI;
+using CountDots.Game;
 
 namespace CountDots.App.Gallery;
 
 /// <summary>The languages card: each interface language named in itself, with a sample sentence.</summary>
 public static class GalleryLanguages
 {
-    /// <summary>Language name, sample, right to left.</summary>
-    public static readonly (string Name, string Sample, bool Rtl)[] Lines =
+    // One sample sentence per language, in LanguageType order.
+    private static readonly string[] Samples =
     {
-        ("简体中文", "数一数，连一连，图画就出来啦！", false),
-        ("English", "Count the dots and draw a picture!", false),
-        ("日本語", "てんをつないで、えをかこう！", false),
-        ("한국어", "점을 이어서 그림을 그려요!", false),
-        ("Nederlands", "Tel de stippen en teken een plaatje!", false),
-        ("繁體中文", "數一數，連一連，圖畫就出來囉！", false),
-        ("Русский", "Соедини точки и нарисуй картинку!", false),
-        ("العربية", "عُدَّ النقاط وصِلْها لترسم صورة!", true),
-        ("Filipino", "Bilangin ang mga tuldok at gumuhit!", false),
-        ("Tiếng Việt", "Đếm và nối các chấm để vẽ tranh!", false),
-        ("Português", "Conte os pontos e desenhe uma figura!", false),
-        ("हिन्दी", "बिंदुओं को गिनो और चित्र बनाओ!", false),
+        "数一数，连一连，图画就出来啦！",
+        "Count the dots and draw a picture!",
+        "てんをつないで、えをかこう！",
+        "점을 이어서 그림을 그려요!",
+        "Tel de stippen en teken een plaatje!",
+        "數一數，連一連，圖畫就出來囉！",
+        "Соедини точки и нарисуй картинку!",
+        "عُدَّ النقاط وصِلْها لترسم صورة!",
+        "Bilangin ang mga tuldok at gumuhit!",
+        "Đếm và nối các chấm để vẽ tranh!",
+        "Conte os pontos e desenhe uma figura!",
+        "बिंदुओं को गिनो और चित्र बनाओ!",
     };
+
+    /// <summary>Language name (from the game's language table), sample, right to left; in LanguageType order.</summary>
+    public static readonly (string Name, string Sample, bool Rtl)[] Lines =
+        Languages.All.Select(l => (l.Name, (int)l.Type < Samples.Length ? Samples[(int)l.Type] : l.Name, l.RightToLeft)).ToArray();
 
     public const float RowTop = 76f;
     public const float RowHeight = 66f;

@@ -1,10 +1,9 @@
 namespace CountDots.Desktop.Text;
 
 /// <summary>
-/// Which shipped faces a language tries, in order (assets/fonts/README.md). Accepts the text table's column
-/// codes (en, cn, HANT, JPN, KOR, HL, RUS, ALB, FLB, YN, PTY, YD) and the usual language tags (en, zh-CN,
-/// zh-TW, ja, ko, nl, ru, ar, fil, vi, pt, hi). Every chain ends with every other script, so a line in any
-/// language draws under any interface language.
+/// Which shipped faces a language tries, in order (assets/fonts/README.md), by its language tag (en, zh-Hans,
+/// zh-Hant, zh-TW, ja, ko, ru, ar, hi, ...; the game's language table gives each language its tag). Every chain
+/// ends with every other script, so a line in any language draws under any interface language.
 /// </summary>
 internal static class FontChains
 {
@@ -21,13 +20,13 @@ internal static class FontChains
     {
         if (string.IsNullOrEmpty(language)) return Latin;
         var code = language.Replace('_', '-');
-        if (Is(code, "RUS") || Starts(code, "ru")) return Russian;
-        if (Is(code, "ALB") || Starts(code, "ar")) return Arabic;
-        if (Is(code, "YD") || Starts(code, "hi")) return Hindi;
-        if (Is(code, "HANT") || Is(code, "zh-TW") || Is(code, "zh-HK") || Is(code, "zh-MO") || code.StartsWith("zh-Hant", StringComparison.OrdinalIgnoreCase)) return Traditional;
-        if (Is(code, "cn") || Starts(code, "zh")) return Simplified;
-        if (Is(code, "JPN") || Starts(code, "ja")) return Japanese;
-        if (Is(code, "KOR") || Starts(code, "ko")) return Korean;
+        if (Starts(code, "ru")) return Russian;
+        if (Starts(code, "ar")) return Arabic;
+        if (Starts(code, "hi")) return Hindi;
+        if (Is(code, "zh-TW") || Is(code, "zh-HK") || Is(code, "zh-MO") || code.StartsWith("zh-Hant", StringComparison.OrdinalIgnoreCase)) return Traditional;
+        if (Starts(code, "zh")) return Simplified;
+        if (Starts(code, "ja")) return Japanese;
+        if (Starts(code, "ko")) return Korean;
         return Latin;
     }
 

@@ -31,7 +31,7 @@ public sealed partial class SkiaTextRenderer : ILanguageAwareTextRenderer, IDisp
     public SkiaTextRenderer(string? fontFolder = null) => _fonts = new FontLibrary(fontFolder);
 
     /// <summary>
-    /// The interface language (a text table column such as "cn" or "ALB", or a tag such as "zh-TW"): it picks
+    /// The interface language as a tag ("zh-Hans", "ar", "zh-TW"): it picks
     /// the font chain, and so which regional CJK face draws Han characters.
     /// </summary>
     public string? Language

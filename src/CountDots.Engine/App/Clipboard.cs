@@ -22,7 +22,7 @@ public sealed class RecordingClipboard : IClipboard
     public readonly List<string> Texts = new();
 
     /// <summary>When false the clipboard acts as if there were none (a test of the fallback).</summary>
-    public bool Available = true;
+    public bool Available { get; set; } = true;
 
     public bool SetText(string text)
     {

@@ -15,6 +15,9 @@ public static class CommandLineFlags
     public const string Screenshot = "--screenshot";
     public const string After = "--after";
     public const string Level = "--level";
+    public const string Sequence = "--sequence";
+    public const string Import = "--import";
+    public const string Dots = "--dots";
     public const string Gallery = "--gallery";
     public const string Page = "--page";
     public const string DevPreview = "--dev-preview";
@@ -36,6 +39,9 @@ public static class CommandLineFlags
         new(Screenshot, "PATH", "save a PNG screenshot to PATH, then quit (with --after; needs a window)"),
         new(After, "S", "seconds to wait before the screenshot (default 2)"),
         new(Level, "CATEGORY/N", "open the play screen at level N (from 1) of a category: food, animals, vehicles or vegetables, e.g. --level animals/3"),
+        new(Sequence, "SEQUENCE", "count the dots this way for this run (the stored choice stays): ones, twos, fives, tens, backwards, letters or from:N with N from 1 to 540, e.g. --sequence from:11"),
+        new(Import, "PATH", "add the PNG, JPEG or SVG files named (one or more paths) to My pictures, print a line per file, then exit: 0 when every file was added, 1 when any was refused (the others are still added)"),
+        new(Dots, "N", "dots of a picture added with --import: 10, 20 (default) or 30"),
         new(Gallery, null, "open the widget gallery instead of the game: every UI element and a line in each language"),
         new(Page, "NAME", "gallery page: widgets (default), tweens, language"),
         new(DevPreview, null, "development preview: store pages and mail are only logged", AppInfo.DevelopmentPreviewVariable),

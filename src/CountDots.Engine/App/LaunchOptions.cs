@@ -52,6 +52,15 @@ public sealed class LaunchOptions
     /// <summary>Category (0 food, 1 animals, 2 vehicles, 3 vegetables) of the level to open after start-up; -1 for none.</summary>
     public int StartCategory { get; set; } = -1;
 
+    /// <summary>Picture files to add to My pictures, after which the executable exits (--import).</summary>
+    public List<string> ImportPaths { get; } = new();
+
+    /// <summary>Dots of each imported picture (--dots); 0 for the default.</summary>
+    public int ImportDots { get; set; }
+
     /// <summary>Number of that level within its category, from 1.</summary>
     public int StartLevel { get; set; }
+
+    /// <summary>The counting sequence for this run only ("twos", "from:11" …), over the parent's stored choice; null keeps that choice.</summary>
+    public string? Sequence { get; set; }
 }

@@ -97,6 +97,15 @@ public sealed class HeadlessHost : IDisposable
         InputState.Enqueue(InputEvent.KeyUp(key));
     }
 
+    /// <summary>Files dropped onto the window, as the desktop backend hands them over.</summary>
+    public void DropFiles(params string[] paths) => FileDrops.Deliver(paths);
+
+    /// <summary>Characters typed on the keyboard.</summary>
+    public void Type(string text)
+    {
+        for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1) TypedText.Deliver(char.ConvertToUtf32(text, i));
+    }
+
     public void Scroll(Vector2 screen, Vector2 wheel) => InputState.Enqueue(InputEvent.Scroll(screen, wheel));
 
     public void SetFocus(bool focused) => InputState.Enqueue(InputEvent.Focus(focused));

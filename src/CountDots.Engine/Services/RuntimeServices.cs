@@ -9,7 +9,7 @@ namespace CountDots.Engine;
 /// right after starting their runtime; the game reaches them through the static forwarders (<c>AdSdk.Current</c>,
 /// <c>Clipboard.Current</c>, <c>UrlOpener.Current</c>, <c>PreferenceStore.Current</c>, <c>AudioOutput.Backend</c>,
 /// <c>Vibration.Vibrate</c>, <c>WebRequest</c>). Each slot makes a stand-in when nothing was installed: the local ad SDK, a
-/// recording clipboard, URL opener and vibration, a silent audio output, a shared HTTP client and the store
+/// recording clipboard, URL opener and vibration, a silent audio output, a picture decoder that refuses, a shared HTTP client and the store
 /// in <see cref="PreferenceStore.DefaultFolder"/>.
 /// </summary>
 public sealed class RuntimeServices : IDisposable
@@ -23,6 +23,7 @@ public sealed class RuntimeServices : IDisposable
         Vibration = new ServiceSlot<IVibrator>("vibration", static () => new RecordingVibrator());
         Http = new ServiceSlot<HttpClient>("HTTP client", HttpClientProvider.NewShared);
         Preferences = new ServiceSlot<PreferenceStore>("preference store", PreferenceStore.OpenDefault);
+        Pictures = new ServiceSlot<IPictureDecoder>("picture decoder", static () => new NoPictureDecoder());
     }
 
     public ServiceSlot<IAdSdk> Ads { get; }
@@ -40,6 +41,9 @@ public sealed class RuntimeServices : IDisposable
 
     public ServiceSlot<PreferenceStore> Preferences { get; }
 
+    /// <summary>Decodes the pictures a parent imports; the stand-in refuses every picture.</summary>
+    public ServiceSlot<IPictureDecoder> Pictures { get; }
+
     /// <summary>Disposes what the slots own; later uses of a slot are an <see cref="ObjectDisposedException"/>.</summary>
     public void Dispose()
     {
@@ -50,5 +54,6 @@ public sealed class RuntimeServices : IDisposable
         Audio.Dispose();
         Http.Dispose();
         Preferences.Dispose();
+        Pictures.Dispose();
     }
 }

@@ -4,11 +4,7 @@ namespace CountDots.Engine;
 
 internal sealed partial class PreferenceDatabase
 {
-    /// <summary>
-    /// Writes the values (after deleting every row when <paramref name="deleteAllFirst"/>) in one
-    /// transaction. Returns false, having written nothing, when another connection holds the file for
-    /// longer than <paramref name="waitMilliseconds"/>; throws on any other failure.
-    /// </summary>
+    /// <inheritdoc/>
     // Written against the native handle: the ADO.NET layer retries a busy file for whole seconds on its own.
     public bool TryWrite(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue>> values, int waitMilliseconds)
     {

@@ -5,12 +5,13 @@ namespace CountDots.Engine;
 /// <summary>
 /// The SQLite file behind a preference store. Writes go in one transaction that is on disk when it
 /// commits (write-ahead log with full sync). They wait for a lock held by another program only as long
-/// as the caller allows, and report "busy" rather than block: the store keeps such values pending.
+/// as the caller allows, and report "busy" rather than block: the store keeps such values pending. Once the
+/// store is open only its writer thread uses the connection, so no frame ever waits for a commit.
 /// Everything goes through SQLite's own interface: the ADO.NET layer above it (System.Data.Common, with
 /// its regular expressions and type converters) would stay resident for the session for a handful of
 /// statements run at start.
 /// </summary>
-internal sealed partial class PreferenceDatabase : IDisposable
+internal sealed partial class PreferenceDatabase : IPreferenceFile
 {
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;

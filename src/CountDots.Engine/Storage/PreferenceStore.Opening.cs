@@ -90,6 +90,14 @@ public sealed partial class PreferenceStore
         }
     }
 
+    /// <summary>A store over a file the caller opened: tests put a slow, failing or counting file in the real one's place.</summary>
+    internal static PreferenceStore OpenOver(string folder, IPreferenceFile file)
+    {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        file.LoadInto(values);
+        return new PreferenceStore(Path.Combine(folder, FileName), file, values);
+    }
+
     private static PreferenceStore InMemory(string path) =>
         new(path, null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
 

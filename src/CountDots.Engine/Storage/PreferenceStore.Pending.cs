@@ -2,129 +2,91 @@ namespace CountDots.Engine;
 
 public sealed partial class PreferenceStore
 {
-    // A set waits at most this long for another program's lock: long enough for another copy of the game
-    // to finish a write, short enough not to stall a frame noticeably.
-    internal const int SetWaitMilliseconds = 50;
+    // The changes not yet taken by the writer, and the ones it is writing: two dictionaries swapped, never
+    // copied, so taking the queue costs the frame thread no more than the swap.
+    private Dictionary<string, PreferenceValue> _pending = new(StringComparer.Ordinal);
+    private Dictionary<string, PreferenceValue> _writing = new(StringComparer.Ordinal);
+    private bool _deleteAllPending;
+    private bool _inFlight;
 
-    // Closing waits longer: it is the last chance to keep the values.
-    internal const int CloseWaitMilliseconds = 2000;
+    // A delete-all made while a batch is written makes that batch's values stale should it fail.
+    private int _deleteGeneration;
 
-    // How often values that wait are tried again in the background (without waiting for the lock).
-    internal const int RetryMilliseconds = 250;
+    private long _lastChange;
+    private long _durable;
 
-    private enum WriteOutcome
+    /// <summary>What the writer took from the queue in one swap.</summary>
+    private readonly struct Batch(bool deleteAllFirst, int generation, long lastChange)
     {
-        Nothing,
-        Written,
-        WrittenAfterWaiting,
-        StartedWaiting,
-        StillWaiting,
+        public bool DeleteAllFirst { get; } = deleteAllFirst;
+        public int Generation { get; } = generation;
+        public long LastChange { get; } = lastChange;
     }
 
-    private readonly Dictionary<string, PreferenceValue> _pending = new(StringComparer.Ordinal);
-    private readonly List<KeyValuePair<string, PreferenceValue>> _batch = new();
-    private bool _deleteAllPending;
-    private bool _waiting;
-    private string? _waitReason;
-    private Timer? _retry;
-
-    /// <summary>Writes what is pending; called under the gate.</summary>
-    private WriteOutcome Flush(int waitMilliseconds)
+    /// <summary>Takes the queue into <see cref="_writing"/>; called under the gate.</summary>
+    private Batch TakeQueue()
     {
-        if (_database == null || (_pending.Count == 0 && !_deleteAllPending))
-            return WriteOutcome.Nothing;
-        _batch.Clear();
-        foreach (var entry in _pending)
-            _batch.Add(entry);
-        bool written;
-        string? reason = null;
-        try
-        {
-            written = _database.TryWrite(_deleteAllPending, _batch, waitMilliseconds);
-            if (!written)
-                reason = "it is locked by another program";
-        }
-        catch (Exception ex)
-        {
-            written = false;
-            reason = ex.Message;
-        }
-        _batch.Clear();
+        (_pending, _writing) = (_writing, _pending);
+        var batch = new Batch(_deleteAllPending, _deleteGeneration, _lastChange);
+        _deleteAllPending = false;
+        _inFlight = _writing.Count > 0 || batch.DeleteAllFirst;
+        return batch;
+    }
 
+    /// <summary>Takes every value in memory, to be written over an empty file; called under the gate.</summary>
+    private Batch TakeEverything()
+    {
+        _writing.Clear();
+        foreach (var entry in _values)
+            _writing[entry.Key] = entry.Value;
+        _pending.Clear();
+        _deleteAllPending = false;
+        _inFlight = true;
+        return new Batch(true, _deleteGeneration, _lastChange);
+    }
+
+    /// <summary>After a write, under the gate: either the batch is durable or it goes back under what was queued since.</summary>
+    private void Settle(in Batch batch, bool written)
+    {
+        _inFlight = false;
         if (written)
         {
-            _pending.Clear();
-            _deleteAllPending = false;
-            StopRetrying();
-            bool waited = _waiting;
-            _waiting = false;
-            return waited ? WriteOutcome.WrittenAfterWaiting : WriteOutcome.Written;
+            Volatile.Write(ref _durable, Math.Max(_durable, batch.LastChange));
         }
-        _waitReason = reason;
-        _retry ??= new Timer(_ => RetryPending(), null, RetryMilliseconds, RetryMilliseconds);
-        if (_waiting)
-            return WriteOutcome.StillWaiting;
-        _waiting = true;
-        return WriteOutcome.StartedWaiting;
-    }
-
-    private void RetryPending()
-    {
-        WriteOutcome outcome;
-        lock (_gate)
+        else if (batch.Generation == _deleteGeneration)
         {
-            if (_disposed)
-                return;
-            outcome = Flush(0);
+            // Values set since the batch was taken are newer and win.
+            foreach (var entry in _writing)
+                _pending.TryAdd(entry.Key, entry.Value);
+            _deleteAllPending |= batch.DeleteAllFirst;
         }
-        Report(outcome, "write");
+        _writing.Clear();
     }
 
-    private void StopRetrying()
+    /// <summary>Takes in what another copy of the game wrote; values still queued here win. Runs on the writer.</summary>
+    private void RefreshFromFile(IPreferenceFile file)
     {
-        _retry?.Dispose();
-        _retry = null;
-    }
-
-    /// <summary>One line when values start to wait and one when they are written; nothing in between.</summary>
-    private void Report(WriteOutcome outcome, string what)
-    {
-        if (outcome == WriteOutcome.StartedWaiting)
-        {
-            int count;
-            lock (_gate)
-                count = _pending.Count;
-            Log.Warning("preferences: " + what + " to " + FilePath + " must wait (" + _waitReason + "); "
-                + count + (count == 1 ? " value is" : " values are") + " kept and written as soon as the file is free");
-        }
-        else if (outcome == WriteOutcome.WrittenAfterWaiting)
-        {
-            Log.Info("preferences: the waiting values were written to " + FilePath);
-        }
-    }
-
-    /// <summary>Takes in what another copy of the game wrote since we last looked; values still pending here win.</summary>
-    private void RefreshFromFile()
-    {
-        if (_database == null)
-            return;
+        Dictionary<string, PreferenceValue> fresh;
         try
         {
-            if (!_database.ChangedElsewhere())
+            if (!file.ChangedElsewhere())
                 return;
-            var fresh = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            // After a delete-all that waits, the file's rows are as good as gone.
-            if (!_deleteAllPending)
-                _database.LoadInto(fresh);
-            foreach (var entry in _pending)
-                fresh[entry.Key] = entry.Value;
-            _values.Clear();
-            foreach (var entry in fresh)
-                _values[entry.Key] = entry.Value;
+            fresh = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            file.LoadInto(fresh);
         }
         catch (Exception)
         {
             // The copy in memory stays as it was; the next look tries again.
+            return;
+        }
+        lock (_gate)
+        {
+            // After a delete-all still queued, the file's rows are as good as gone.
+            if (_deleteAllPending)
+                fresh.Clear();
+            foreach (var entry in _pending)
+                fresh[entry.Key] = entry.Value;
+            _values = fresh;
         }
     }
 

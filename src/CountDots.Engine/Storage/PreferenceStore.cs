@@ -1,44 +1,73 @@
 namespace CountDots.Engine;
 
 /// <summary>
-/// Integers and strings by key that survive restarts. Reads come from an in-memory copy, brought up to
-/// date when another copy of the game changed the file; each set is written through to disk before it
-/// returns, unless another program holds the file: then the value stays pending and is written as soon as
-/// the file can take it (retried in the background, with the next set, and at the latest when the store
-/// closes). Thread-safe, because the error log stores messages from whichever thread logged them.
+/// Integers and strings by key that survive restarts. Reads and sets work on an in-memory copy and never
+/// wait on the disk: a set is queued for one background writer, which writes the sets made close together
+/// (about a frame's worth, the last value of a key winning) in one durable transaction. Every change gets a
+/// number (<see cref="LastChange"/> right after making it); it is acknowledged, that is kept whatever
+/// happens to the process, once <see cref="DurableChange"/> has reached that number. <see cref="Flush"/>
+/// waits for that, and closing the store writes whatever is still queued. When another program holds the
+/// file or a write fails, values stay queued and readable and are tried again; a damaged file is moved aside
+/// and everything in memory is written to a new one. Another copy of the game on the same file is noticed
+/// by the writer and its values are taken in (queued values here win). Thread-safe, because the error log
+/// stores messages from whichever thread logged them.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {
+    // Held by the frame thread to read or queue, by the writer only to swap queues; never across a disk access.
     private readonly object _gate = new();
-    private readonly Dictionary<string, PreferenceValue> _values;
-    private PreferenceDatabase? _database;
+    private Dictionary<string, PreferenceValue> _values;
+    private IPreferenceFile? _file;
     private bool _disposed;
 
-    private PreferenceStore(string filePath, PreferenceDatabase? database, Dictionary<string, PreferenceValue> values, bool readOnly = false)
+    private PreferenceStore(string filePath, IPreferenceFile? file, Dictionary<string, PreferenceValue> values, bool readOnly = false)
     {
         FilePath = filePath;
-        _database = database;
+        _file = file;
         _values = values;
         IsReadOnly = readOnly;
+        if (file != null)
+            StartWriter();
     }
 
     /// <summary>Where the store lives on disk (also when it had to fall back to memory).</summary>
     public string FilePath { get; }
 
     /// <summary>True when the file could not be used and values last only for this run.</summary>
-    public bool IsInMemory => _database == null;
+    public bool IsInMemory
+    {
+        get
+        {
+            lock (_gate) return _file == null;
+        }
+    }
 
     /// <summary>True when the file is read-only: its values were read, changes last only for this run.</summary>
     public bool IsReadOnly { get; }
 
-    /// <summary>True while values wait for the file to be free (another program holds it).</summary>
+    /// <summary>True while changes are queued or being written (or wait for the file to be free).</summary>
     public bool HasPendingWrites
     {
         get
         {
-            lock (_gate) return _pending.Count > 0 || _deleteAllPending;
+            lock (_gate) return _pending.Count > 0 || _deleteAllPending || _inFlight;
         }
     }
+
+    /// <summary>The number of the latest change (set or delete-all) made on this store; 0 before the first.</summary>
+    public long LastChange
+    {
+        get
+        {
+            lock (_gate) return _lastChange;
+        }
+    }
+
+    /// <summary>
+    /// Every change numbered up to this is on disk and survives a crash. Stays 0 when the store keeps its
+    /// values in memory only (no usable file, or a read-only one): nothing there is ever durable.
+    /// </summary>
+    public long DurableChange => Volatile.Read(ref _durable);
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -46,7 +75,6 @@ public sealed partial class PreferenceStore : IDisposable
             return defaultValue;
         lock (_gate)
         {
-            RefreshFromFile();
             return _values.TryGetValue(key, out var value) && value.Kind == PreferenceValue.IntKind
                 ? value.Number
                 : defaultValue;
@@ -61,7 +89,6 @@ public sealed partial class PreferenceStore : IDisposable
             return defaultValue;
         lock (_gate)
         {
-            RefreshFromFile();
             return _values.TryGetValue(key, out var value) && value.Kind == PreferenceValue.StringKind
                 ? value.Text!
                 : defaultValue;
@@ -76,49 +103,60 @@ public sealed partial class PreferenceStore : IDisposable
         if (key == null)
             return false;
         lock (_gate)
-        {
-            RefreshFromFile();
             return _values.ContainsKey(key);
-        }
     }
 
     public void DeleteAll()
     {
-        WriteOutcome outcome;
         lock (_gate)
         {
+            if (_disposed)
+                return;
             _values.Clear();
             _pending.Clear();
-            if (_database == null)
+            _lastChange++;
+            if (_file == null)
                 return;
             _deleteAllPending = true;
-            outcome = Flush(SetWaitMilliseconds);
+            _deleteGeneration++;
+            WakeWriter();
         }
-        Report(outcome, "delete all");
     }
 
+    /// <summary>
+    /// Waits until every change made before the call is on disk (true), or a try to write it has failed
+    /// (false: the values stay queued and are tried again); what another copy of the game wrote is taken in
+    /// too. It waits on the disk, so it is for the end of a run, tools and tests, never for a frame.
+    /// </summary>
+    public bool Flush()
+    {
+        lock (_gate)
+        {
+            long target = _lastChange;
+            if (_file == null || _writer == null || _stopping || Thread.CurrentThread == _writer)
+                return _durable >= target;
+            int round = _roundsStarted;
+            _flushRequested = true;
+            Monitor.PulseAll(_gate);
+            while (_roundsDone <= round && !_stopping)
+                Monitor.Wait(_gate);
+            return _durable >= target;
+        }
+    }
+
+    /// <summary>Writes everything still queued (waiting up to 2 s for another program's lock), then closes the file.</summary>
     public void Dispose()
     {
-        WriteOutcome outcome;
-        List<string>? lost = null;
         lock (_gate)
         {
             if (_disposed)
                 return;
             _disposed = true;
-            StopRetrying();
-            outcome = _database != null && (_pending.Count > 0 || _deleteAllPending) ? Flush(CloseWaitMilliseconds) : WriteOutcome.Nothing;
-            if (_pending.Count > 0 || _deleteAllPending)
-                lost = new List<string>(_pending.Keys);
-            _pending.Clear();
-            _deleteAllPending = false;
-            _database?.Dispose();
-            _database = null;
+            _stopping = true;
+            Monitor.PulseAll(_gate);
         }
-        if (lost != null)
-            Log.Error("preferences: " + FilePath + " stayed locked; " + DescribeLost(lost) + " could not be written and are lost");
-        else if (outcome == WriteOutcome.WrittenAfterWaiting)
-            Log.Info("preferences: the waiting values were written to " + FilePath);
+        StopWriter();
+        WriteLast();
     }
 
     private void Set(string key, PreferenceValue value)
@@ -129,31 +167,25 @@ public sealed partial class PreferenceStore : IDisposable
             return;
         }
 
-        var outcome = WriteOutcome.Nothing;
         bool closed;
         lock (_gate)
         {
             closed = _disposed;
             if (!closed)
             {
-                RefreshFromFile();
-                // A value still waiting for the file is never "unchanged": setting it again tries again.
-                bool unchanged = _values.TryGetValue(key, out var old) && old.Equals(value) && !_pending.ContainsKey(key);
-                if (!unchanged)
+                // Never skipped as unchanged: another copy of the game may have changed the file since we looked.
+                _values[key] = value;
+                _lastChange++;
+                if (_file != null)
                 {
-                    _values[key] = value;
-                    if (_database != null)
-                        _pending[key] = value;
+                    _pending[key] = value;
+                    WakeWriter();
                 }
-                if (_database != null && (_pending.Count > 0 || _deleteAllPending))
-                    outcome = Flush(SetWaitMilliseconds);
             }
         }
 
         // Logged outside the lock: a log listener may itself write to this store.
         if (closed)
             Log.Error("preferences: set of \"" + key + "\" after the store was closed is ignored");
-        else
-            Report(outcome, "write of \"" + key + "\"");
     }
 }

@@ -60,9 +60,14 @@ public static class AdsWrap
         }
     }
 
+    /// <summary>
+    /// Counts a request and shows an interstitial on every <see cref="ShowInterPerGameTimes"/>-th. Only between
+    /// pictures: a request while a picture is being drawn or revealed is neither counted nor shown.
+    /// </summary>
     public static void ShowIntersAds()
     {
         if ((Switches?.isShowInter ?? 0) == 0) return;
+        if (PlayPhase.DrawingOrRevealing) return;
         curInterTimes++;
         if (curInterTimes < ShowInterPerGameTimes)
         {

@@ -43,6 +43,9 @@ public sealed class LllBookMgr : SingerObject<LllBookMgr>
             }
             list.Add(row);
         }
+        // The child's own pictures are no row of the table; their category brings its own.
+        var own = MyPictures.inst;
+        if (own.Row != null && own.BookRows() is { Count: > 0 } ownRows) dic[own.Row.Type] = ownRows;
         _types.Clear();
         _types.AddRange(dic.Keys);
         _types.Sort();

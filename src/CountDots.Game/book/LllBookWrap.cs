@@ -17,24 +17,10 @@ public sealed class LllBookWrap : SingerObject<LllBookWrap>
     }
 
     /// <summary>Text key of a category's name; none for a number that is no category.</summary>
-    public static string? TypeNameKey(int type) => type switch
-    {
-        0 => "食物",
-        1 => "动物",
-        2 => "交通工具",
-        3 => "蔬菜",
-        _ => null,
-    };
+    public static string? TypeNameKey(int type) => Categories.Of(type)?.NameKey;
 
     /// <summary>Folder of a category's pictures, the same the levels use; empty for a number that is no category.</summary>
-    public static string PictureFolder(int type) => type switch
-    {
-        0 => "food/",
-        1 => "ani/",
-        2 => "traffic/",
-        3 => "veg/",
-        _ => string.Empty,
-    };
+    public static string PictureFolder(int type) => Categories.Of(type) is { } category ? category.Folder + "/" : string.Empty;
 
     private static string TypeName(int type)
     {

@@ -35,7 +35,7 @@ public partial class PumoEntry
                     bool firstScreen = path == LineZhuWindow.UIPath;
                     if (ResourceStore.Load<Template>(path)?.Prototype is { } prototype) Collect(prototype, components, firstScreen);
                 }
-                foreach (var picture in LineZhuWindow.CategoryPictures) TexturePreparation.Prepare(ResourceStore.Load<Sprite>(picture)?.Texture);
+                foreach (var category in Categories.All) TexturePreparation.Prepare(ResourceStore.Load<Sprite>(category.CardPicture)?.Texture);
                 // What the first screen's components do when they are made, shown and first drawn: compiled beside
                 // the rest of the start-up rather than on the main thread in the first frame.
                 JitWarmUp.Start("warm-up: the first screen's components", components, typeof(Component));

@@ -58,10 +58,14 @@ public partial class PumoEntry : ProjectEntry
         InterpolateNewWrap.Init(appID, (int)platform, isSortByGroup: true);
         StartupTrace.Mark("entry: promotion");
 
+        // The child's own pictures are read before the menu lays out its cards.
+        MyPictures.inst.Init();
+        SceneObject.AddComponent<MyPicturesDropTarget>();
         LineZhuWindow.inst?.Show();
         StartupTrace.Mark("entry: main menu");
         LllBookWrap.Init();
         StartupTrace.Mark("entry: book");
+        PlayTimeTracker.Attach(SceneObject);
     }
 
     // Success or not, the switches in force may have changed what the button should show.

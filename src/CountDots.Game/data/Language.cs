@@ -25,19 +25,5 @@ public sealed class Language
     public string YD = string.Empty;
 
     /// <summary>The column of <paramref name="language"/>; English for any value outside the enumeration.</summary>
-    public string TextOf(LanguageType language) => language switch
-    {
-        LanguageType.CN => cn,
-        LanguageType.JPN => JPN,
-        LanguageType.KOR => KOR,
-        LanguageType.HL => HL,
-        LanguageType.HANT => HANT,
-        LanguageType.RUS => RUS,
-        LanguageType.ALB => ALB,
-        LanguageType.FLB => FLB,
-        LanguageType.YN => YN,
-        LanguageType.PTY => PTY,
-        LanguageType.YD => YD,
-        _ => en,
-    };
+    public string TextOf(LanguageType language) => Languages.Of(language) is { } info ? info.Text(this) : en;
 }

@@ -22,20 +22,16 @@ public sealed class LanguageChecker : SingerObject<LanguageChecker>
 
     /// <summary>
     /// A language asked for by name: a column of the text table ("en", "HANT", "ALB", "FLB"…, any case),
-    /// which reaches every column, "fil"/"tl" (Filipino) or "hi" (Hindi), or else a locale name mapped as the
-    /// system's would be.
+    /// which reaches every column, or a locale name, which also reaches the languages the system never picks
+    /// (Filipino, Hindi).
     /// </summary>
     public static LanguageType FromOverride(string code)
     {
         var name = code.Trim();
-        if (name.Length > 0 && char.IsLetter(name[0])
-            && Enum.TryParse(name, ignoreCase: true, out LanguageType column) && Enum.IsDefined(column))
-            return column;
-        // Asked for by hand, the two languages the system never picks are reachable by their usual codes too.
+        if (Languages.ByColumn(name) is { } column) return column.Type;
+        // Asked for by hand, the languages the system never picks are reachable by their usual codes too.
         var parts = LocaleParts.Parse(name);
-        if (parts.Language is "fil" or "tl") return LanguageType.FLB;
-        if (parts.Language == "hi") return LanguageType.YD;
-        return FromLocale(name);
+        return Languages.ByLocale(parts.Language, parts.IsTraditionalChinese, bySystem: false)?.Type ?? LanguageType.EN;
     }
 
     /// <summary>
@@ -45,17 +41,6 @@ public sealed class LanguageChecker : SingerObject<LanguageChecker>
     public static LanguageType FromLocale(string? locale)
     {
         var parts = LocaleParts.Parse(locale);
-        return parts.Language switch
-        {
-            "ar" => LanguageType.ALB,
-            "zh" or "yue" => parts.IsTraditionalChinese ? LanguageType.HANT : LanguageType.CN,
-            "nl" => LanguageType.HL,
-            "ja" => LanguageType.JPN,
-            "ko" => LanguageType.KOR,
-            "pt" => LanguageType.PTY,
-            "ru" => LanguageType.RUS,
-            "vi" => LanguageType.YN,
-            _ => LanguageType.EN,
-        };
+        return Languages.ByLocale(parts.Language, parts.IsTraditionalChinese, bySystem: true)?.Type ?? LanguageType.EN;
     }
 }

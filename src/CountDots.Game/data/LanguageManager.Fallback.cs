@@ -15,7 +15,7 @@ public sealed partial class LanguageManager
     {
         bool chinese = language == LanguageType.CN;
         string shown = !chinese && !string.IsNullOrEmpty(row.en) ? row.en : key;
-        string column = Enum.IsDefined(language) ? ColumnName(language) : "en";
+        string column = Languages.Of(language)?.Column ?? "en";
         if (_reportedHoles.Add(column))
         {
             Log.Warning($"{LanguageList.ResourcePath}: no '{column}' text for \"{key}\" (the column may be missing); showing "
@@ -23,11 +23,4 @@ public sealed partial class LanguageManager
         }
         return shown;
     }
-
-    private static string ColumnName(LanguageType language) => language switch
-    {
-        LanguageType.CN => "cn",
-        LanguageType.EN => "en",
-        _ => language.ToString(),
-    };
 }

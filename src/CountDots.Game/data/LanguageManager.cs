@@ -50,7 +50,7 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
             store.SetInt(LanguageTypeKey, (int)value);
             store.SetInt(LanguageChangedKey, 1);
             ForgetTitles();
-            CountDots.Engine.UI.TextSystem.Language = value.ToString();
+            CountDots.Engine.UI.TextSystem.Language = FontsOf(value);
             OnLanguageChange?.Invoke();
             EventBroader.inst.BroadEvent(OnLanguageChangeKey, null);
         }
@@ -79,7 +79,7 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
         }
 
         // Fonts follow the language (regional Han shapes, Arabic and Devanagari faces).
-        CountDots.Engine.UI.TextSystem.Language = _languageType.ToString();
+        CountDots.Engine.UI.TextSystem.Language = FontsOf(_languageType);
         languages = new Dictionary<string, Language>(StringComparer.Ordinal);
         foreach (var row in LanguageList.inst.list)
         {
@@ -92,10 +92,13 @@ public sealed partial class LanguageManager : SingerObject<LanguageManager>
     // texts of no column. It is reported and the other choice stands.
     private static LanguageType StoredOr(int stored, LanguageType otherwise)
     {
-        if (Enum.IsDefined(typeof(LanguageType), stored)) return (LanguageType)stored;
+        if (Languages.Of(stored) != null) return (LanguageType)stored;
         Log.Warning($"stored language {stored} is not one of the twelve; using {otherwise}");
         return otherwise;
     }
+
+    // The tag the text renderer picks its faces by; a value of no language draws as English.
+    private static string FontsOf(LanguageType language) => (Languages.Of(language) ?? Languages.Of(LanguageType.EN)!).Fonts;
 
     /// <summary>The text of <paramref name="key"/> in the current language; the key itself when the table lacks it.</summary>
     public string GetTxt(string? key)

@@ -44,7 +44,7 @@ public class AirBall : QuibGameEle
 
     [Transient] public Vector3 speed;
 
-    [Transient] public Random random = Random.Shared;
+    private readonly Random random = Random.Shared;
 
     protected override void Created()
     {

@@ -52,10 +52,10 @@ public class AirBallProductor : QuibGameEle
     [Transient] public float curSecFromStart;
     [Transient] public float oneBallTime;
 
-    [Transient] public Random random = Random.Shared;
+    private readonly Random random = Random.Shared;
 
     /// <summary>Decimal number of this producer, which keeps its balloons apart from another producer's.</summary>
-    [Transient] public int instanceNumber;
+    public int instanceNumber { get; private set; }
 
     private string _ballPoolKey = BallPoolPrefix;
     private Action<int, Vector3>? _onBallBomb;

@@ -19,8 +19,7 @@ public class CardRowFit : Component
     private Vector2 _parentSize = new(-1f, -1f);
 
     /// <summary>The scale now applied (1 on wide screens).</summary>
-    [Transient]
-    public float scale = 1f;
+    public float scale { get; private set; } = 1f;
 
     protected override void Started()
     {

@@ -69,8 +69,7 @@ public class LineWindow : LineWindowAutoProduce
     {
         isClosing = false;
         Tab?.SetIndexSelected(tabIndex);
-        var language = LanguageManager.inst.languageType;
-        SetActive(Tab, language is LanguageType.CN or LanguageType.HANT);
+        SetActive(Tab, Languages.IsChinese(LanguageManager.inst.languageType));
         AdsWrap.ShowBanner();
     }
 

@@ -9,9 +9,6 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
 {
     public static string UIPath = "linezhuwindow";
 
-    /// <summary>The picture shown on each category's button, in category order (the first picture of each).</summary>
-    public static readonly string[] CategoryPictures = { "food/1", "ani/1", "traffic/1", "veg/1" };
-
     public static LineZhuWindow? inst => WindowInstance<LineZhuWindow>.Get(UIPath);
 
     // The category pictures sway a few times whenever the menu comes up, then rest: a menu left alone is still.
@@ -22,15 +19,32 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
 
     public override void DoInit()
     {
-        InitAutoProduce();
-        OnClick(btnFood, _ => doWindow(LinkPointManager.LinkType.Food));
-        OnClick(btnAnimal, _ => doWindow(LinkPointManager.LinkType.Ani));
-        OnClick(btnTraffic, _ => doWindow(LinkPointManager.LinkType.Traffic));
-        OnClick(btnVeg, _ => doWindow(LinkPointManager.LinkType.Veg));
+        RefreshCards();
         OnClick(btnStar, _ => Rate());
         OnClick(btnTuJian, _ => LllBookWindow.inst?.Show());
         OnClick(btnSetting, _ => OpenSettings());
-        for (int i = 0; i < CategoryPictures.Length; i++) ShowPicture(pics[i], emblems[i], CategoryPictures[i]);
+    }
+
+    /// <summary>
+    /// One card per category of the table, each opening its category and showing its picture; called again when
+    /// a category was appended (the child's own pictures) or its pictures changed. A category without levels
+    /// hides its card.
+    /// </summary>
+    public void RefreshCards()
+    {
+        MenuCards.Build(SceneObject.Find("games"));
+        InitAutoProduce();
+        var categories = Categories.All;
+        var own = MyPictures.inst;
+        for (int i = 0; i < categories.Count; i++)
+        {
+            var type = categories[i].LinkType;
+            OnClick(cards[i], _ => doWindow(type));
+            bool mine = ReferenceEquals(categories[i], own.Row);
+            ShowPicture(pics[i], emblems[i], mine ? own.CardPicture() : categories[i].CardPicture);
+            if (mine && cards[i].Exists()) cards[i]!.Transform.Parent?.SceneObject.SetActive(own.HasPictures);
+        }
+        // Cards added for new categories bring their own sways.
         _sways = GetComponentsInChildren<YaoDongAni>(includeInactive: true);
     }
 
@@ -86,7 +100,7 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
     }
 
     // Until a category's picture ships, its card shows a drawn emblem instead of an empty frame.
-    private static void ShowPicture(Image? pic, Image? emblem, string path)
+    private static void ShowPicture(Image? pic, Image? emblem, string? path)
     {
         var sprite = AssetsManager.inst.Load<Sprite>(path);
         if (pic.Exists())
@@ -94,6 +108,6 @@ public class LineZhuWindow : LineZhuWindowAutoProduce
             pic!.Sprite = sprite;
             pic.SceneObject.SetActive(sprite != null);
         }
-        UtilsSceneObject.SetActive(emblem, sprite == null);
+        UtilsSceneObject.SetActive(emblem, sprite == null && emblem.Exists() && emblem!.Sprite != null);
     }
 }

@@ -19,40 +19,41 @@ public class LineZhuWindowAutoProduce : Window
     [Transient] public TavClickComponent? btnTuJian;
 
     /// <summary>The parents' gear: settings behind the parent gate.</summary>
-    [Transient] public TavClickComponent? btnSetting;
+    public TavClickComponent? btnSetting { get; private set; }
 
-    /// <summary>Each category card's picture and the drawn emblem shown until the picture exists, in category order.</summary>
-    [Transient] public Image?[] pics = new Image?[(int)LinkPointManager.LinkType.Max];
-    [Transient] public Image?[] emblems = new Image?[(int)LinkPointManager.LinkType.Max];
-
-    /// <summary>Category buttons' child paths, in category order.</summary>
-    public static readonly string[] CategoryPaths =
-    {
-        "games/btnFood/btnFood",
-        "games/btnAnimal/btnAnimal",
-        "games/btnTraffic/btnTraffic",
-        "games/btnVeg/btnVeg",
-    };
+    /// <summary>Each category's card button, card picture and the drawn emblem shown until the picture exists, in category order.</summary>
+    public TavClickComponent?[] cards { get; private set; } = Array.Empty<TavClickComponent?>();
+    public Image?[] pics { get; private set; } = Array.Empty<Image?>();
+    public Image?[] emblems { get; private set; } = Array.Empty<Image?>();
 
     protected void InitAutoProduce()
     {
         gameTwG = Find<TwGroups>("games");
-        btnFood = Find<TavClickComponent>(CategoryPaths[0]);
-        btnAnimal = Find<TavClickComponent>(CategoryPaths[1]);
-        btnTraffic = Find<TavClickComponent>(CategoryPaths[2]);
-        btnVeg = Find<TavClickComponent>(CategoryPaths[3]);
+        var categories = Categories.All;
+        cards = new TavClickComponent?[categories.Count];
+        pics = new Image?[categories.Count];
+        emblems = new Image?[categories.Count];
+        for (int i = 0; i < categories.Count; i++)
+        {
+            var path = categories[i].CardPath;
+            cards[i] = Find<TavClickComponent>(path);
+            pics[i] = Find<Image>(path + "/frame/pic");
+            emblems[i] = Find<Image>(path + "/frame/emblem");
+        }
+        btnFood = Card(LinkPointManager.LinkType.Food);
+        btnAnimal = Card(LinkPointManager.LinkType.Ani);
+        btnTraffic = Card(LinkPointManager.LinkType.Traffic);
+        btnVeg = Card(LinkPointManager.LinkType.Veg);
         leftTw = Find<TavTweenPos>("top/topLeftP/left");
         btnMoreGame = Find<MoreGameBtn>("top/topLeftP/left/btnMoreGame");
         btnStar = Find<TavClickComponent>("top/topLeftP/left/btnStar");
         btn_se = Find<SeBtn>("top/topLeftP/left/btn_se");
         btnTuJian = Find<TavClickComponent>("top/topLeftP/left/btnTuJian");
         btnSetting = Find<TavClickComponent>("top/topRightP/btnSetting");
-        for (int i = 0; i < CategoryPaths.Length; i++)
-        {
-            pics[i] = Find<Image>(CategoryPaths[i] + "/frame/pic");
-            emblems[i] = Find<Image>(CategoryPaths[i] + "/frame/emblem");
-        }
     }
+
+    /// <summary>The card button of <paramref name="type"/>; none for a category the table does not hold.</summary>
+    public TavClickComponent? Card(LinkPointManager.LinkType type) => (int)type >= 0 && (int)type < cards.Length ? cards[(int)type] : null;
 
     private T? Find<T>(string path) where T : Component => SceneObject.Find(path)?.GetComponent<T>();
 }

@@ -45,6 +45,19 @@ public class LinkPoint : Component, IPointerClickHandler, IEndDragHandler
         UtilsUI.SetText(txt, (id + 1).ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Shows <paramref name="label"/> on the dot. The text shrinks to fit its box when the label is wide (three
+    /// digits, Chinese numerals) and never grows past the size the dot's text is given.
+    /// </summary>
+    public void ShowLabel(string label)
+    {
+        if (!txt.Exists()) return;
+        txt!.BestFit = true;
+        txt.MaxSize = txt.FontSize;
+        txt.MinSize = Math.Max(8, txt.FontSize * 2 / 5);
+        UtilsUI.SetText(txt, label);
+    }
+
     public void ChangeColor(bool isNextPoint)
     {
         if (!sp.Exists()) return;
@@ -55,7 +68,8 @@ public class LinkPoint : Component, IPointerClickHandler, IEndDragHandler
     {
         var game = LinkPointGame.inst;
         if (!game.Exists() || game!.isEnd()) return;
-        if (game.CanLink(this)) DoLink?.Invoke(this);
+        if (!LinkPointGame.TapLinks) game.OnTapWithoutLink(this);
+        else if (game.CanLink(this)) DoLink?.Invoke(this);
         else game.OnWrongTap(this);
     }
 

@@ -9,7 +9,7 @@ public partial class LinkPointGame
     public delegate void PassWindowOpener(Action? onNext, Sprite? sp, string? nam, int _type, int _tid);
 
     /// <summary>How the end of a level opens the level-complete window; tests put a recorder here.</summary>
-    public static PassWindowOpener OpenPassWindow = DefaultOpenPassWindow;
+    public static PassWindowOpener OpenPassWindow { get; internal set; } = DefaultOpenPassWindow;
 
     private static void DefaultOpenPassWindow(Action? onNext, Sprite? sp, string? nam, int _type, int _tid) =>
         PassWindow.inst?.SetDataAndShow(onNext, sp, nam, _type, _tid);

@@ -5,14 +5,13 @@ namespace CountDots.Game;
 public partial class LinkPointGame
 {
     /// <summary>Seconds without a link after which the next dot starts to pulse.</summary>
-    public float pulseAfterSecond = 6f;
+    public float pulseAfterSecond { get; set; } = 6f;
 
     /// <summary>The pointing hand shown on the first level ever played; none leaves it out.</summary>
     public LinkPointHand? hand;
 
     /// <summary>Seconds since the last link (or the start of the level).</summary>
-    [Transient]
-    public float idleTime;
+    public float idleTime { get; private set; }
 
     private LinkPointMotion? _pulsing;
     private Action? _handDone;
@@ -27,11 +26,29 @@ public partial class LinkPointGame
         MotionOf(p).Shake();
     }
 
+    /// <summary>
+    /// A tap that links nothing because the parent chose tracing only: no shake, only the next dot shown gently,
+    /// so the child looks there and drags.
+    /// </summary>
+    public void OnTapWithoutLink(LinkPoint p)
+    {
+        if (points.Count == 0 || isEnd()) return;
+        CueNextDot();
+    }
+
     protected override void Step()
     {
         if (points.Count == 0 || isEnd()) return;
-        idleTime += GameTime.Delta;
-        if (_pulsing != null || idleTime < pulseAfterSecond) return;
+        float dt = GameTime.Delta;
+        idleTime += dt;
+        if (isTracing) traceIdleTime += dt;
+        // A finger wandering over the picture gets its cue sooner than a child who sits and waits.
+        if (idleTime >= pulseAfterSecond || (isTracing && traceIdleTime >= traceCueAfterSecond)) CueNextDot();
+    }
+
+    private void CueNextDot()
+    {
+        if (_pulsing != null) return;
         var next = GetNextPoint();
         if (next == null) return;
         _pulsing = MotionOf(next);
@@ -41,6 +58,7 @@ public partial class LinkPointGame
     private void OnLinked(LinkPoint? previous, LinkPoint linked)
     {
         idleTime = 0f;
+        SinkLinkedDot(linked);
         if (_pulsing != null)
         {
             _pulsing.StopPulse();
@@ -73,7 +91,8 @@ public partial class LinkPointGame
         if (PreferenceStore.Current.HasKey(HandShownKey)) return;
         var first = points[0].Transform.LocalPosition;
         System.Numerics.Vector3? second = points.Count > 1 ? points[1].Transform.LocalPosition : null;
-        hand!.Play(first, second, _handDone ??= RememberHand);
+        hand!.drags = !TapLinks;
+        hand.Play(first, second, _handDone ??= RememberHand);
     }
 
     private static void RememberHand() => PreferenceStore.Current.SetInt(HandShownKey, 1);

@@ -41,7 +41,7 @@ public partial class LinkPointGame
         curLine = null;
         setNextPointColor();
         PopNumber();
-        UtilsPumo.PlayShuziSe(lp.id + 1);
+        SpeakDot(lp);
         OnLinked(linked, lp);
         if (isEnd()) ShowOver();
     }
@@ -54,7 +54,7 @@ public partial class LinkPointGame
         if (next == null) return;
         next.ChangeColor(true);
         if (curTarget.Exists()) curTarget!.Transform.Position = next.Transform.Position;
-        if (curNum.Exists()) UtilsUI.SetText(curNum, next.txt.Exists() ? next.txt!.Content : "");
+        ShowHint(next);
         next.Transform.SetAsLastSibling();
     }
 

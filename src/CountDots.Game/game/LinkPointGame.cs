@@ -82,6 +82,7 @@ public partial class LinkPointGame : Component
     protected override void Created()
     {
         inst = this;
+        ReadDotSizes();
         UtilsSceneObject.SetActive(lineSource, false);
         UtilsSceneObject.SetActive(source, false);
     }
@@ -110,6 +111,8 @@ public partial class LinkPointGame : Component
         this.type = type;
         lps = LinkPointManager.inst.GetCp(type, curId);
         StopHelps();
+        ResetTrace();
+        ApplyDotScale();
         if (!initPos())
         {
             ClearScreen();
@@ -117,6 +120,7 @@ public partial class LinkPointGame : Component
         }
         curPoint = null;
         curLine = null;
+        LabelDots();
         ShowPicture();
         for (int i = 0; i < points.Count; i++) points[i].ChangeColor(false);
         ResetEndShow();
@@ -148,8 +152,10 @@ public partial class LinkPointGame : Component
             lp.DoLink ??= _linkHandler ??= Link;
             lp.Load(records[i]);
             lp.Transform.LocalScale = Vector3.One;
+            SizeDot(lp);
             points.Add(lp);
         }
+        LayerLargeDots();
         return true;
     }
 

@@ -6,24 +6,28 @@ namespace CountDots.Game;
 
 /// <summary>
 /// A pointing hand that shows a first-time player what to do: it glides in, taps the first dot, glides to the
-/// second and taps it, then fades away. It only shows; the taps link nothing.
+/// second and taps it, then fades away; where the parent chose tracing only, it presses on the first dot and
+/// keeps the finger down all the way to the second. It only shows; it links nothing.
 /// </summary>
 public class LinkPointHand : Component
 {
     // Slow enough for a small child to follow, and starting after the screen has slid in.
-    public float delaySeconds = 1f;
-    public float moveSeconds = 0.8f;
-    public float pressSeconds = 0.45f;
-    public float fadeSeconds = 0.5f;
-    public float pressScale = 0.8f;
+    public float delaySeconds { get; set; } = 1f;
+    public float moveSeconds { get; set; } = 0.8f;
+    public float pressSeconds { get; set; } = 0.45f;
+    public float fadeSeconds { get; set; } = 0.5f;
+    public float pressScale { get; set; } = 0.8f;
 
     /// <summary>Where the hand comes from, relative to the first dot.</summary>
-    public Vector3 startOffset = new(170f, -170f, 0f);
+    public Vector3 startOffset { get; set; } = new(170f, -170f, 0f);
 
     public CanvasGroup? group;
 
+    public bool isPlaying { get; private set; }
+
+    /// <summary>The show is a drag from the first dot to the second rather than two taps.</summary>
     [Transient]
-    public bool isPlaying;
+    public bool drags;
 
     private Vector3 _first;
     private Vector3 _second;
@@ -91,16 +95,17 @@ public class LinkPointHand : Component
         else if ((t -= moveSeconds) < pressSeconds)
         {
             pos = _first;
-            scale = Press(t / pressSeconds);
+            scale = drags && _hasSecond ? Lift(1f - t / pressSeconds) : Press(t / pressSeconds);
         }
         else if (_hasSecond && (t -= pressSeconds) < moveSeconds)
         {
             pos = Vector3.Lerp(_first, _second, Ease(t / moveSeconds));
+            if (drags) scale = pressScale;
         }
         else if (_hasSecond && (t -= moveSeconds) < pressSeconds)
         {
             pos = _second;
-            scale = Press(t / pressSeconds);
+            scale = drags ? Lift(t / pressSeconds) : Press(t / pressSeconds);
         }
         else
         {
@@ -119,4 +124,7 @@ public class LinkPointHand : Component
 
     // Down to pressScale and back up, as a finger tapping.
     private float Press(float k) => 1f - (1f - pressScale) * MathF.Sin(k * MathF.PI);
+
+    // From pressed (0) up to rest (1), as a finger lifting after a drag; run backwards it puts the finger down.
+    private float Lift(float k) => pressScale + (1f - pressScale) * MathF.Sin(MathF.Min(1f, k * 2f) * MathF.PI * 0.5f);
 }

@@ -5,7 +5,7 @@ namespace CountDots.Game;
 public sealed partial class LinkPointManager
 {
     // Reads the level file into the categories. A level that breaks what the play screen relies on (dots
-    // numbered 0, 1, 2, ... in order, at least one dot, a category 0..3, a picture path with a slash) is
+    // numbered 0, 1, 2, ... in order, at least one dot, a category of the table, a picture path with a slash) is
     // reported with its index in the file and left out; the other levels load.
     private void LoadLevels()
     {
@@ -42,7 +42,7 @@ public sealed partial class LinkPointManager
     public static string? Check(LinkPoints? level)
     {
         if (level == null) return "the entry is empty";
-        if (level.type < 0 || level.type >= (int)LinkType.Max) return $"category {level.type} is not 0..3";
+        if (Categories.Of(level.type) == null) return $"category {level.type} is not 0..{Categories.Count - 1}";
         if (string.IsNullOrEmpty(level.path) || !level.path.Contains('/')) return $"picture path '{level.path}' has no '/'";
         if (level.points == null || level.points.Count == 0) return "it has no dots";
         for (int k = 0; k < level.points.Count; k++)

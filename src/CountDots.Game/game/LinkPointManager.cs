@@ -8,7 +8,7 @@ namespace CountDots.Game;
 /// </summary>
 public sealed partial class LinkPointManager : SingerObject<LinkPointManager>
 {
-    /// <summary>The picture categories; <see cref="Max"/> is their count.</summary>
+    /// <summary>The picture categories; <see cref="Max"/> is the shipped count (the game counts <see cref="Categories"/>).</summary>
     public enum LinkType
     {
         Food = 0,
@@ -38,14 +38,18 @@ public sealed partial class LinkPointManager : SingerObject<LinkPointManager>
     }
 
     /// <summary>
-    /// Sorts the levels of the level file into four fresh categories, without the passed-level record (the
+    /// Sorts the levels of the level file into fresh categories, one per row of <see cref="Categories"/>, without the passed-level record (the
     /// executable uses it to check a level asked for on its command line before any window opens).
     /// </summary>
     public void LoadLevelFile()
     {
+        // The child's own pictures join the table first, so their category gets its list too.
+        var own = MyPictures.inst;
+        own.Init();
         lk_lvs = new Dictionary<LinkType, List<LinkPoints>>();
-        for (int t = 0; t < (int)LinkType.Max; t++) lk_lvs[(LinkType)t] = new List<LinkPoints>();
+        for (int t = 0; t < Categories.Count; t++) lk_lvs[(LinkType)t] = new List<LinkPoints>();
         LoadLevels();
+        if (own.Row != null) lk_lvs[own.Row.LinkType] = own.Levels();
     }
 
     /// <summary>The levels of <paramref name="t"/> (empty for a category with none).</summary>

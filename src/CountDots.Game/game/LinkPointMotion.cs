@@ -14,20 +14,18 @@ public class LinkPointMotion : Component
     public Transform? look;
 
     /// <summary>Largest scale of the pulse.</summary>
-    public float pulseScale = 1.28f;
+    public float pulseScale { get; set; } = 1.28f;
 
     /// <summary>Seconds of one pulse, up and back.</summary>
-    public float pulseSeconds = 1.1f;
+    public float pulseSeconds { get; set; } = 1.1f;
 
-    public float shakeDistance = 9f;
-    public float shakeSeconds = 0.36f;
-    public int shakeSwings = 3;
+    public float shakeDistance { get; set; } = 9f;
+    public float shakeSeconds { get; set; } = 0.36f;
+    public int shakeSwings { get; set; } = 3;
 
-    [Transient]
-    public bool isPulsing;
+    public bool isPulsing { get; private set; }
 
-    [Transient]
-    public bool isShaking;
+    public bool isShaking { get; private set; }
 
     private float _pulseTime;
     private float _shakeTime;

@@ -43,6 +43,8 @@ public partial class PassWindow : PassWindowAutoProduce
         tid = _tid;
         type = _type;
         SetText(txt, LanguageManager.inst.GetTxt(nam));
+        // Every star lights for a finished picture.
+        PlayProgress.inst.RecordFinished(_type, _tid, gameStarShow.Exists() ? gameStarShow!.stars.Count : 0, PlayOptions.inst.Sequence);
         Show();
     }
 

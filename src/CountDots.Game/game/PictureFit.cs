@@ -16,18 +16,26 @@ public class PictureFit : Component
     /// <summary>Room kept around the picture on each side, in canvas units (half a dot's touch area and a little air).</summary>
     public float margin = 30f;
 
-    public float maxScale = 1f;
+    public float maxScale { get; set; } = 1f;
 
     private Vector2 _areaSize = new(-1f, -1f);
     private Vector2 _pictureSize = new(-1f, -1f);
 
     /// <summary>The scale now applied.</summary>
-    [Transient]
-    public float scale = 1f;
+    public float scale { get; private set; } = 1f;
 
     protected override void Started() => Refit();
 
     protected override void Step() => Refit();
+
+    /// <summary>Keeps <paramref name="value"/> units round the picture from now on, fitting again at once.</summary>
+    public void SetMargin(float value)
+    {
+        if (value == margin) return;
+        margin = value;
+        _areaSize = new Vector2(-1f, -1f);
+        Refit();
+    }
 
     /// <summary>Fits at once if the area or the picture changed size since the last fit.</summary>
     public void Refit()

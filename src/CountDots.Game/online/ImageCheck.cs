@@ -18,20 +18,38 @@ public static class ImageCheck
     public static bool TryDecode(byte[]? bytes, int maxSide, string name, out Texture? texture, out string? error)
     {
         texture = null;
-        if (bytes == null || bytes.Length == 0) error = "empty image";
-        else if (bytes.AsSpan().StartsWith(PngSignature)) error = CheckPng(bytes, maxSide);
-        else if (bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xD8) error = JpegSegments.Walk(bytes, toEnd: true, maxSide, out _, out _);
-        else error = "not a PNG or JPEG image";
+        error = Check(bytes, maxSide, out _, out _);
         if (error != null) return false;
         texture = Texture.FromEncoded(name, bytes!);
         if (texture == null) error = "unreadable image size";
         return texture != null;
     }
 
-    private static string? CheckPng(byte[] bytes, int maxSide)
+    /// <summary>
+    /// Why <paramref name="bytes"/> are not a sound PNG or JPEG of at most <paramref name="maxSide"/> pixels a
+    /// side, or null when they are; the size is read from the header before any pixel is looked at.
+    /// </summary>
+    public static string? Check(byte[]? bytes, int maxSide, out int width, out int height)
+    {
+        width = height = 0;
+        if (bytes == null || bytes.Length == 0) return "empty image";
+        if (IsPng(bytes)) return CheckPng(bytes, maxSide, out width, out height);
+        if (IsJpeg(bytes)) return JpegSegments.Walk(bytes, toEnd: true, maxSide, out width, out height);
+        return "not a PNG or JPEG image";
+    }
+
+    /// <summary>True when the bytes begin as a PNG file does.</summary>
+    public static bool IsPng(ReadOnlySpan<byte> bytes) => bytes.StartsWith(PngSignature);
+
+    /// <summary>True when the bytes begin as a JPEG file does.</summary>
+    public static bool IsJpeg(ReadOnlySpan<byte> bytes) => bytes.Length >= 2 && bytes[0] == 0xFF && bytes[1] == 0xD8;
+
+    private static string? CheckPng(byte[] bytes, int maxSide, out int width, out int height)
     {
         int at = PngSignature.Length;
-        int width = 0, height = 0, bitDepth = 0, colorType = 0, interlace = 0;
+        width = 0;
+        height = 0;
+        int bitDepth = 0, colorType = 0, interlace = 0;
         bool header = false, palette = false, end = false;
         using var pixels = new MemoryStream();
         while (!end)

@@ -80,8 +80,7 @@ public partial class InterpolateNewComponent : Component
     private void SetTitle()
     {
         if (data == null || !title.Exists()) return;
-        var language = LanguageManager.inst.languageType;
-        var text = language is LanguageType.CN or LanguageType.HANT ? data.cn : data.en;
+        var text = Languages.IsChinese(LanguageManager.inst.languageType) ? data.cn : data.en;
         UtilsUI.SetText(title, text ?? string.Empty);
     }
 

@@ -13,8 +13,7 @@ public class MoreGameWindow : MoreWindowAutoProduce
     public SceneObject? noApps;
 
     /// <summary>The shade behind the window's panel.</summary>
-    [Transient]
-    public Image? dim;
+    public Image? dim { get; private set; }
 
     private Color _dimColor;
 

@@ -51,7 +51,7 @@ public class ParentCenterEnterWindow : ParentCenterEnterWindowAutoProduceCode
     [Transient] public object? DoData;
 
     /// <summary>Shown over the answer field while it is empty.</summary>
-    [Transient] public CountDots.Engine.UI.Text? lab_hint;
+    public CountDots.Engine.UI.Text? lab_hint { get; private set; }
 
     /// <summary>The digits typed so far.</summary>
     public string Answered => lab_answer.Exists() ? lab_answer!.Content ?? "" : "";

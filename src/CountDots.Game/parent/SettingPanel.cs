@@ -6,7 +6,7 @@ namespace CountDots.Game;
 
 /// <summary>
 /// The settings panel a parent reaches from the main menu (behind the parent gate): sound-effect and
-/// vibration switches, the interface language, about, a feedback mail and the studio's other games. Every
+/// vibration switches, the interface language, the parent area, about, a feedback mail and the studio's other games. Every
 /// choice is stored at once by the service it belongs to, so it holds after a restart. The panel pops in
 /// with a scale animation and shrinks away before it hides.
 /// </summary>
@@ -35,6 +35,9 @@ public partial class SettingPanel : Window
     public TavButton? btnContact;
     public TavButton? btnMoreGame;
 
+    /// <summary>Opens the parent area: play options and the child's progress.</summary>
+    public TavButton? btnParentArea;
+
     /// <summary>The pop-in; played backwards to close.</summary>
     public TavTweenScale? tw;
 
@@ -48,8 +51,7 @@ public partial class SettingPanel : Window
     public TavButton? btnShock;
 
     /// <summary>True from the start of the close animation until the panel shows again.</summary>
-    [Transient]
-    public bool isClosing;
+    public bool isClosing { get; private set; }
 
     /// <summary>Binds the controls, hides the panel and puts the current language in the drop-down.</summary>
     public void Init()
@@ -59,6 +61,7 @@ public partial class SettingPanel : Window
         BindClick(btnAbout, ShowAbout);
         BindClick(btnContact, OpenContactMail);
         BindClick(btnMoreGame, ShowMoreGames);
+        BindClick(btnParentArea, ShowParentArea);
         BindClick(btnSe, ToggleSe);
         BindClick(btnShock, ToggleShock);
         InitAbout();
@@ -125,6 +128,8 @@ public partial class SettingPanel : Window
         UrlOpener.Current.OpenUrl(address);
     }
 
+    public void ShowParentArea() => ParentAreaWindow.inst?.Show();
+
     public void ShowMoreGames() => MoreGameWindow.inst?.ShowByTransform(null, WindowTransformManager.TransformType.LeftToRight);
 
     public void ToggleSe()
@@ -145,7 +150,7 @@ public partial class SettingPanel : Window
 
     private void OnLanguagePicked(int value)
     {
-        if (value < 0 || value > (int)LanguageType.YD) return;
+        if (Languages.Of(value) == null) return;
         LanguageManager.inst.languageType = (LanguageType)value;
     }
 

@@ -14,7 +14,7 @@ public sealed class SoundManagerExtends : SingerObject<SoundManagerExtends>
     public const string MissingMessage = "找不到对应音频,soundName=";
 
     /// <summary>The pool; on the desktop a <see cref="DesktopSoundPool"/> over the assets' "soundpool" folder.</summary>
-    public ISoundPool? pool;
+    public ISoundPool? pool { get; private set; }
 
     /// <summary>Loaded sounds: name → the pool's id.</summary>
     public Dictionary<string, int> dic = new(StringComparer.Ordinal);

@@ -17,6 +17,7 @@ public sealed class AssetsManager : SingerObject<AssetsManager>
     public T? Load<T>(string? path, bool getClone = false, Transform? par = null) where T : class
     {
         if (string.IsNullOrEmpty(path)) return null;
+        if (typeof(T) == typeof(Sprite) && MyPictures.IsOwnPath(path)) return MyPictures.inst.LoadSprite(path) as T;
         var loaded = LoadBuiltIn<T>(path) ?? LoadAb<T>(path);
         if (loaded == null || !getClone) return loaded;
         if (!par.Exists()) par = null;

@@ -1,6 +1,7 @@
 using CountDots.Desktop.Text;
 using CountDots.Engine;
 using CountDots.Engine.Rendering;
+using CountDots.Game;
 
 namespace CountDots.Tests.Desktop;
 
@@ -29,13 +30,15 @@ public sealed class SkiaTextRendererTests : IClassFixture<TextFixture>
     [InlineData("YD", "बिंदुओं को गिनो! आवाज़")]
     public void Every_language_draws_with_shipped_fonts_and_no_missing_glyph(string language, string sample)
     {
-        _text.Language = language;
+        // The tag the game hands the renderer for this column.
+        var tag = Languages.ByColumn(language)!.Fonts;
+        _text.Language = tag;
         var layout = _text.Layout(TextFixture.Request(sample), null);
 
         Assert.NotNull(layout.Texture);
         var (first, last) = TextFixture.InkColumns(layout.Texture!);
         Assert.True(last - first > 100, $"only {last - first} px of ink");
-        var analysis = TextAnalyzer.Analyze(sample, FontChains.For(language), false, new FontLibrary(Path.Combine(ResourceStore.Root, "fonts")));
+        var analysis = TextAnalyzer.Analyze(sample, FontChains.For(tag), false, new FontLibrary(Path.Combine(ResourceStore.Root, "fonts")));
         foreach (var run in analysis.Runs)
         {
             using var shaped = TextShaper.Shape(sample, run);
@@ -54,7 +57,7 @@ public sealed class SkiaTextRendererTests : IClassFixture<TextFixture>
         Assert.InRange(layout.OffsetX + last, 780, 800);
 
         // Joining gives the same letter different forms: initial, medial and final beh are three glyphs.
-        var analysis = TextAnalyzer.Analyze("ببب", FontChains.For("ALB"), false, new FontLibrary(Path.Combine(ResourceStore.Root, "fonts")));
+        var analysis = TextAnalyzer.Analyze("ببب", FontChains.For("ar"), false, new FontLibrary(Path.Combine(ResourceStore.Root, "fonts")));
         using var shaped = TextShaper.Shape("ببب", analysis.Runs[0]);
         var glyphs = shaped.Buffer.GetGlyphInfoSpan().ToArray().Select(g => g.Codepoint).Distinct().Count();
         Assert.Equal(3, glyphs);
@@ -64,7 +67,7 @@ public sealed class SkiaTextRendererTests : IClassFixture<TextFixture>
     public void Latin_inside_Arabic_keeps_its_own_order()
     {
         // "CountDots" stays readable left to right inside a right-to-left sentence.
-        var analysis = TextAnalyzer.Analyze("العب CountDots الآن", FontChains.For("ALB"), false, new FontLibrary(Path.Combine(ResourceStore.Root, "fonts")));
+        var analysis = TextAnalyzer.Analyze("العب CountDots الآن", FontChains.For("ar"), false, new FontLibrary(Path.Combine(ResourceStore.Root, "fonts")));
         Assert.True(analysis.RightToLeft);
         var latin = analysis.Runs.Single(r => analysis.Text.Substring(r.Start, r.Length).Contains("CountDots"));
         Assert.False(latin.RightToLeft);
@@ -78,7 +81,7 @@ public sealed class SkiaTextRendererTests : IClassFixture<TextFixture>
     public void Wrapping_keeps_lines_inside_the_box(string content, float width, bool cjk)
     {
         var fonts = new FontLibrary(Path.Combine(ResourceStore.Root, "fonts"));
-        var analysis = TextAnalyzer.Analyze(content, FontChains.For(cjk ? "cn" : "en"), false, fonts);
+        var analysis = TextAnalyzer.Analyze(content, FontChains.For(cjk ? "zh-Hans" : "en"), false, fonts);
         var lines = new List<TextLine>();
         LineBreaker.Break(analysis, width / 30f, lines);
 

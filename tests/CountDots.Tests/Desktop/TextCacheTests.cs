@@ -47,7 +47,7 @@ public sealed class TextCacheTests
         text.Layout(TextFixture.Request("No"), null);
         Assert.Equal(2, text.CachedLayouts);
 
-        text.Language = "ALB";
+        text.Language = "ar";
 
         Assert.Equal(0, text.CachedLayouts);
         Assert.NotNull(shown.Texture);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using CountDots.Engine;
 
 namespace CountDots.Tests.Window;
 
@@ -64,10 +65,26 @@ public sealed class AppProcess : IDisposable
         return null;
     }
 
-    public static AppProcess Start(IReadOnlyDictionary<string, string?>? environment = null, params string[] args)
+    public static AppProcess Start(IReadOnlyDictionary<string, string?>? environment = null, params string[] args) =>
+        Launch(NewDataFolder(), environment, args);
+
+    /// <summary>Starts the game on a data folder whose preference store already holds what <paramref name="preferences"/> set, as a parent's earlier choices.</summary>
+    public static AppProcess StartWith(Action<PreferenceStore> preferences, params string[] args)
+    {
+        var data = NewDataFolder();
+        using (var store = PreferenceStore.Open(data)) preferences(store);
+        return Launch(data, null, args);
+    }
+
+    private static string NewDataFolder()
     {
         var data = Path.Combine(Path.GetTempPath(), "countdots-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
+        return data;
+    }
+
+    private static AppProcess Launch(string data, IReadOnlyDictionary<string, string?>? environment, string[] args)
+    {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

@@ -27,10 +27,29 @@ public sealed class CloseRequestWindowTests
         Assert.True(StoredMoney(app.DataFolder), "the game did not save when its window was closed\n" + app.Output);
     }
 
-    // Starts the game on a fresh data folder, sends the window manager's close request and waits for exit 0.
-    // The money store is written only by the entry's save (on quit or going to the background), so its key
-    // appears only if the close went through the quit path.
-    private static AppProcess CloseByWindowManager(out bool storedBefore)
+    // The save is queued for the store's background writer while the frame loop winds down; closing the
+    // store at exit must write it before the process ends.
+    [SkippableWindowFact(needsXdotool: true)]
+    public void A_stop_signal_saves_the_game_before_the_process_ends()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var app = Close(out bool storedBefore, (process, _) =>
+        {
+            using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+            kill.WaitForExit();
+        });
+
+        Assert.False(storedBefore, "the money store was written before the signal");
+        Assert.True(StoredMoney(app.DataFolder), "the game did not save when it was asked to stop\n" + app.Output);
+    }
+
+    private static AppProcess CloseByWindowManager(out bool storedBefore) =>
+        Close(out storedBefore, (_, window) => X11CloseRequest.Send(window));
+
+    // Starts the game on a fresh data folder, asks it to end and waits for exit 0. The money store is written
+    // only by the entry's save (on quit or going to the background), so its key appears only if the end went
+    // through the quit path.
+    private static AppProcess Close(out bool storedBefore, Action<AppProcess, string> end)
     {
         // The sample ads report even their successes at error level; these tests are about the game's own lines.
         var app = AppProcess.Start(new Dictionary<string, string?> { ["COUNTDOTS_ADS"] = "off" }, "--size", "1280x720");
@@ -41,7 +60,7 @@ public sealed class CloseRequestWindowTests
             Thread.Sleep(1500);
             storedBefore = StoredMoney(app.DataFolder);
 
-            X11CloseRequest.Send(window!);
+            end(app, window!);
 
             Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
             return app;

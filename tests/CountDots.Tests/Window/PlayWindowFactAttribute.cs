@@ -12,10 +12,15 @@ public sealed class PlayWindowFactAttribute : FactAttribute
 
     public PlayWindowFactAttribute()
     {
+        if (WhyNot() is { } why) Skip = why;
+    }
+
+    /// <summary>Why a play-screen window test cannot run here, or null when it can.</summary>
+    public static string? WhyNot()
+    {
         var why = AppProcess.WhyNoWindow();
         if (why == null && !XDoTool.IsInstalled) why = "xdotool is not installed (apt-get install xdotool)";
-        why ??= Missing.Value;
-        if (why != null) Skip = why;
+        return why ?? Missing.Value;
     }
 
     /// <summary>The built app's own assets folder.</summary>

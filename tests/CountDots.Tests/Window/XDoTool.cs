@@ -39,6 +39,33 @@ public static class XDoTool
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>
+    /// A finger dragged through <paramref name="points"/> (window pixels): pressed at the first, moved in steps of
+    /// about <paramref name="stepPixels"/> with a short pause between, released at the last.
+    /// </summary>
+    public static void Drag(string window, IReadOnlyList<(int x, int y)> points, int stepPixels = 12, int pauseMs = 10)
+    {
+        var (x0, y0) = points[0];
+        Check(Run("mousemove", "--window", window, x0.ToString(), y0.ToString()));
+        Thread.Sleep(150);
+        Check(Run("mousedown", "1"));
+        Thread.Sleep(60);
+        for (int i = 1; i < points.Count; i++)
+        {
+            var (ax, ay) = points[i - 1];
+            var (bx, by) = points[i];
+            int steps = Math.Max(1, (int)Math.Ceiling(Math.Sqrt((bx - ax) * (bx - ax) + (by - ay) * (by - ay)) / stepPixels));
+            for (int k = 1; k <= steps; k++)
+            {
+                int x = ax + (bx - ax) * k / steps, y = ay + (by - ay) * k / steps;
+                Check(Run("mousemove", "--window", window, x.ToString(), y.ToString()));
+                Thread.Sleep(pauseMs);
+            }
+        }
+        Thread.Sleep(60);
+        Check(Run("mouseup", "1"));
+    }
+
     /// <summary>Moves to the point and clicks with no hold at all, as a touchpad's tap does: press and release fall between two frames.</summary>
     public static void QuickClick(string window, int x, int y) =>
         Check(Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1"));

@@ -11,12 +11,6 @@ namespace CountDots.Harness;
 /// </summary>
 public sealed class Autoplay
 {
-    private static readonly LinkPointManager.LinkType[] Categories =
-    {
-        LinkPointManager.LinkType.Food, LinkPointManager.LinkType.Ani,
-        LinkPointManager.LinkType.Traffic, LinkPointManager.LinkType.Veg,
-    };
-
     private readonly GameSession _game;
     private int _category;
     private int _playedInCategory;
@@ -33,7 +27,7 @@ public sealed class Autoplay
     public int LevelsFinished { get; private set; }
 
     /// <summary>True once every category has been played through once.</summary>
-    public bool Done => _category >= Categories.Length;
+    public bool Done => _category >= Categories.Count;
 
     public void Act()
     {
@@ -61,7 +55,7 @@ public sealed class Autoplay
                 host.Step(6);
                 return;
             }
-            bool more = _playedInCategory < LinkPointManager.inst.Count(Categories[_category]);
+            bool more = _playedInCategory < LinkPointManager.inst.Count((LinkPointManager.LinkType)_category);
             if (!more)
             {
                 _category++;
@@ -86,15 +80,9 @@ public sealed class Autoplay
         if (menu.Exists() && ReferenceEquals(top, menu) && !Done)
         {
             // Some categories may have no levels in a damaged or small level file; they are passed over.
-            while (!Done && LinkPointManager.inst.Count(Categories[_category]) == 0) _category++;
+            while (!Done && LinkPointManager.inst.Count((LinkPointManager.LinkType)_category) == 0) _category++;
             if (Done) return;
-            _game.Tap(Categories[_category] switch
-            {
-                LinkPointManager.LinkType.Food => menu!.btnFood,
-                LinkPointManager.LinkType.Ani => menu!.btnAnimal,
-                LinkPointManager.LinkType.Traffic => menu!.btnTraffic,
-                _ => menu!.btnVeg,
-            });
+            _game.Tap(menu!.cards[_category]);
             host.Step(2);
             return;
         }

@@ -7,7 +7,7 @@ namespace CountDots.Harness;
 /// <summary>
 /// Progress against crashes: starts the crash child again and again on one data folder, kills it with SIGKILL
 /// at a random moment, and after each kill opens the preference store the way the game does and checks that
-/// every unlock the child reported is stored and that the store opened without a complaint. When the child
+/// every unlock the child reported (it reports one only once the store says it is durable) is stored and that the store opened without a complaint. When the child
 /// has played everything the folder is checked and a fresh one started.
 /// </summary>
 public static class CrashHarness

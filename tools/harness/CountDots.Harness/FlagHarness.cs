@@ -67,6 +67,7 @@ public static partial class FlagHarness
             "CATEGORY/N" => ["animals/0", "animals/-1", "animals/99999", "nope/1", "animals", "/3", "animals/abc"],
             "NAME" => ["nope", new string('a', 200)],
             "MODE" => ["maybe", "0"],
+            "SEQUENCE" => ["threes", "from:", "from:0", "from:-1", "from:541", "from:99999999999", "from:1x", "letters:2"],
             // A path is any text; only the missing and empty forms are wrong.
             _ => [],
         };

@@ -27,11 +27,16 @@ public sealed class LevelList
     {
         if (string.IsNullOrEmpty(Source.Package) || string.IsNullOrEmpty(Source.Version) || string.IsNullOrEmpty(Source.Integrity))
             throw new InvalidDataException($"{file}: source needs package, version and integrity");
+        if (Categories.Count != CountDots.Game.Categories.Count)
+            throw new InvalidDataException($"{file}: {Categories.Count} categories; the game's category table has {CountDots.Game.Categories.Count}");
         var seen = new HashSet<string>();
         for (int c = 0; c < Categories.Count; c++)
         {
             var cat = Categories[c];
             if (cat.Type != c) throw new InvalidDataException($"{file}: category {c} has type {cat.Type}; types run 0, 1, 2, ... in order");
+            if (cat.Info == null) throw new InvalidDataException($"{file}: category {c} is not in the game's category table (src/CountDots.Game/game/Categories.cs)");
+            if (cat.Levels.Count != cat.Info.Levels)
+                throw new InvalidDataException($"{file}: '{cat.Folder}' lists {cat.Levels.Count} pictures; the category table says {cat.Info.Levels}");
             foreach (var lv in cat.Levels)
             {
                 if (string.IsNullOrEmpty(lv.Icon) || string.IsNullOrEmpty(lv.Name) || lv.Dots < 3)

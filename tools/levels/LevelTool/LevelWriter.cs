@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using CountDots.Game;
 
 namespace CountDots.LevelTool;
 
@@ -50,7 +51,7 @@ public static class LevelWriter
           .Append($"The pictures are Fluent Emoji, flat style (Microsoft, MIT), from npm `{source.Package}` {source.Version}.\n")
           .Append("Each key is a row of `assets/table/Language.json` and is used by the level file `LinkPoint/models` (`name`),\n")
           .Append("the picture book `table/LllBook` (`name_key`, `id` = type × 100 + tid), the play and level-complete screens\n")
-          .Append("(the picture's name) and the spoken names `se/<cn|yue|en>/fruits/<tid>`, `anis/<tid>`, `traffics<tid>`, `vegs/<tid>`\n")
+          .Append("(the picture's name) and the spoken names ").Append(VoicePaths()).Append('\n')
           .Append("(`tools/audio/make_names.py`). The first picture of each category is the main menu's category picture.\n\n")
           .Append("| book id | picture path | key | en | set picture | size | dots |\n|---|---|---|---|---|---|---|\n");
         for (int i = 0; i < levels.Count; i++)
@@ -58,6 +59,16 @@ public static class LevelWriter
             var lv = levels[i];
             sb.Append($"| {lv.Type * 100 + lv.Tid} | `{lv.Folder}/{lv.Tid}` | {lv.Name} | {english.GetValueOrDefault(lv.Name, "")} | {icons[i]} | {lv.Width}×{lv.Height} | {lv.Dots.Count} |\n");
         }
+        return sb.ToString();
+    }
+
+    // The spoken names' paths by category, from the game's category table: "`se/<voice>/fruits/<tid>`, `anis/<tid>`, ...".
+    private static string VoicePaths()
+    {
+        var sb = new StringBuilder();
+        var all = Categories.All;
+        for (int i = 0; i < all.Count; i++)
+            sb.Append(i == 0 ? "`se/<voice>/" : ", `").Append(all[i].VoicePrefix).Append("<tid>`");
         return sb.ToString();
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CountDots.Game;
 using SkiaSharp;
 
 namespace CountDots.LevelTool;
@@ -80,7 +81,7 @@ public static class Program
                 if (!names.ContainsKey(entry.Name)) Console.Error.WriteLine($"warning: '{entry.Name}' has no row in table/Language");
                 string svg = entry.Parts != null ? set.GetComposite(entry.Canvas![0], entry.Canvas[1], entry.Parts) : set.GetSvg(entry.Icon, entry.Drop);
                 using var bmp = PictureRenderer.Render(svg, list.BoxWidth, list.BoxHeight, entry.Scale);
-                var outline = Silhouette.Trace(Silhouette.Mask(bmp), bmp.Width, bmp.Height);
+                var outline = Silhouette.Trace(BitmapMask.Of(bmp), bmp.Width, bmp.Height);
                 List<(float X, float Y)> dots;
                 try
                 {
@@ -126,7 +127,7 @@ public static class Program
         foreach (string name in pictures)
         {
             using var bmp = PictureRenderer.Render(icons.GetSvg(name, Array.Empty<string>()), list.BoxWidth, list.BoxHeight, 1f);
-            var outline = Silhouette.Trace(Silhouette.Mask(bmp), bmp.Width, bmp.Height);
+            var outline = Silhouette.Trace(BitmapMask.Of(bmp), bmp.Width, bmp.Height);
             int most = new DotPlacer(outline.Outline, list.MinDistance).MostDots();
             Console.WriteLine($"{name,-24} {bmp.Width,4}x{bmp.Height,-4} outline {outline.Outline.Count,5} px  most dots {most,3}  loose {outline.LooseShare:P1}");
         }

@@ -5,8 +5,8 @@ namespace CountDots.Game;
 
 /// <summary>
 /// The game's voices and win sounds: turns a number, a picture voice or a win into the resource path of
-/// its clip and plays it as an effect. Numbers above 30 that are not whole tens are two clips, the tens
-/// ("40+") and then the units, the second starting when the first ends.
+/// its clip and plays it as an effect. A number without a whole clip is said in parts (the hundreds, the tens,
+/// the units), each starting when the one before it ends.
 /// </summary>
 public static partial class UtilsPumo
 {
@@ -22,30 +22,49 @@ public static partial class UtilsPumo
     public const string WinSmallPath = "se/winSmall";
 
     /// <summary>Speaks <paramref name="num"/> in the voice the app language and the play screen's tab choose.</summary>
-    public static void PlayShuziSe(int num)
+    public static void PlayShuziSe(int num) => PlayParts(NumberClips(num, NumberFolder()));
+
+    /// <summary>Speaks the name of letter <paramref name="index"/> (0 for A) in the voice of the numbers.</summary>
+    public static void PlayLetterSe(int index)
     {
-        var paths = ShuziPaths(num, NumberFolder());
-        if (paths.second == null)
+        var path = LetterClip(index, NumberFolder());
+        if (path != null) PlayPath(path);
+    }
+
+    // The first part plays now; each later part starts when the one before it ends.
+    private static void PlayParts(IReadOnlyList<string> parts)
+    {
+        if (parts.Count == 0) return;
+        var first = SoundClips.Load(parts[0]);
+        SoundManager.inst.PlaySe(first);
+        if (parts.Count > 1) RoutinesManager.inst.StartRoutine(playRest(parts, first?.Length ?? 0f));
+    }
+
+    // Every start is counted from the first part's start, so a late frame delays one part and the lateness never
+    // adds up along a long number; a missing part takes no time.
+    private static IEnumerator<Wait> playRest(IReadOnlyList<string> parts, float firstLength)
+    {
+        float start = GameTime.RealTimeSinceStartup;
+        float due = firstLength;
+        for (int i = 1; i < parts.Count; i++)
         {
-            PlayPath(paths.first);
-            return;
+            var clip = SoundClips.Load(parts[i]);
+            float wait = start + due - GameTime.RealTimeSinceStartup;
+            if (wait > 0f) yield return Wait.ForRealSeconds(wait);
+            SoundManager.inst.PlaySe(clip);
+            due += clip?.Length ?? 0f;
         }
-        var tens = SoundClips.Load(paths.first);
-        var units = SoundClips.Load(paths.second);
-        SoundManager.inst.PlaySe(tens);
-        RoutinesManager.inst.StartRoutine(playse(units, tens?.Length ?? 0f));
     }
 
     public static void PlayWinSound() => PlayPath(WinPath);
 
     public static void PlayXiaoJuWinSound() => PlayPath(WinSmallPath);
 
-    public static void PlayFruitSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/fruits/" + Num(id));
+    public static void PlayFruitSe(int id, SE_TYPE sType) => PlayName(LinkPointManager.LinkType.Food, id, sType);
 
-    public static void PlayAniSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/anis/" + Num(id));
+    public static void PlayAniSe(int id, SE_TYPE sType) => PlayName(LinkPointManager.LinkType.Ani, id, sType);
 
-    // The vehicle folder has no separator before the id: the clips are named "traffics1", "traffics2", ...
-    public static void PlayTrafficSe(int id, SE_TYPE sType) => PlayPath("se/" + getSePath(sType) + "/traffics" + Num(id));
+    public static void PlayTrafficSe(int id, SE_TYPE sType) => PlayName(LinkPointManager.LinkType.Traffic, id, sType);
 
     public static void PlayUnitSe(int id) => PlayPath("se/units/" + UtilsUnit.GetStringFromID(id, true));
 
@@ -73,5 +92,5 @@ public static partial class UtilsPumo
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static bool IsChinese(LanguageType language) => language is LanguageType.CN or LanguageType.HANT;
+    private static bool IsChinese(LanguageType language) => Languages.IsChinese(language);
 }

@@ -19,7 +19,7 @@ public class CgRandomTween : Component
     public float twTime;
 
     /// <summary>The source of the random draws; tests give a seeded one.</summary>
-    [Transient] public Random random = Dice;
+    public Random random { get; internal set; } = Dice;
 
     protected override void Created()
     {

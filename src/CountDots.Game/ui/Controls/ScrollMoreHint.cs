@@ -21,10 +21,10 @@ public class ScrollMoreHint : Component
     public Tween.FuDongAni? bounce;
 
     /// <summary>How much of the visible height one tap scrolls.</summary>
-    public float pageShare = 0.8f;
+    public float pageShare { get; set; } = 0.8f;
 
     /// <summary>Seconds a tap's glide takes.</summary>
-    public float glideSeconds = 0.35f;
+    public float glideSeconds { get; set; } = 0.35f;
 
     // Below this much hidden content (canvas units) the list counts as scrolled to its end.
     private const float EndTolerance = 8f;

@@ -10,15 +10,14 @@ namespace CountDots.Game;
 public class UIEventTrigger : Component
 {
     /// <summary>One configured callback list for one kind of event.</summary>
-    public sealed class Entry
+    private sealed class Entry
     {
         public UIEventKind eventID;
 
-        [Transient]
         public Action<PointerEventData>? callback;
     }
 
-    public List<Entry> triggers = new();
+    private readonly List<Entry> triggers = new();
 
     /// <summary>Adds <paramref name="callback"/> for <paramref name="kind"/>.</summary>
     public void AddTrigger(UIEventKind kind, Action<PointerEventData> callback)

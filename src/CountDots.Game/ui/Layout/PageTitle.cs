@@ -12,8 +12,7 @@ public class PageTitle : Component
     {
         var manager = LanguageManager.inst;
         if (!manager.isInit) manager.Init();
-        var language = manager.languageType;
-        bool chinese = language is LanguageType.CN or LanguageType.HANT;
+        bool chinese = Languages.IsChinese(manager.languageType);
         UtilsSceneObject.SetActive(cn, chinese);
         UtilsSceneObject.SetActive(en, !chinese);
     }

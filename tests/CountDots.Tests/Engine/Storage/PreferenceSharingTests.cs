@@ -24,6 +24,7 @@ public sealed class PreferenceSharingTests : IDisposable
     {
         using var store = PreferenceStore.Open(_folder.Path);
         store.SetInt("score", 1);
+        Assert.True(store.Flush());
 
         var clock = Stopwatch.StartNew();
         using (WriteLock())
@@ -35,6 +36,10 @@ public sealed class PreferenceSharingTests : IDisposable
             Assert.True(store.HasPendingWrites);
             Assert.Equal(5, store.GetInt("score"));
             Assert.Equal(1, ReadBack("score"));
+            // The writer meets the lock: the values wait.
+            Assert.False(store.Flush());
+            Assert.True(store.HasPendingWrites);
+            Assert.Equal(5, store.GetInt("score"));
         }
 
         // Once the lock is gone the background retry writes both, without another set.
@@ -50,14 +55,18 @@ public sealed class PreferenceSharingTests : IDisposable
     }
 
     [Fact]
-    public void The_same_value_set_again_after_the_lock_is_written_by_that_set()
+    public void A_flush_under_a_lock_reports_the_value_unwritten_and_it_is_written_once_the_lock_goes()
     {
         using var store = PreferenceStore.Open(_folder.Path);
         using (WriteLock())
+        {
             store.SetInt("level", 3);
+            Assert.False(store.Flush());
+        }
 
         store.SetInt("level", 3);
 
+        Assert.True(store.Flush());
         Assert.False(store.HasPendingWrites);
         Assert.Equal(3, ReadBack("level"));
     }
@@ -99,12 +108,17 @@ public sealed class PreferenceSharingTests : IDisposable
 
         first.SetInt("music", 0);
         first.SetString("from first", "a");
+        // The writer takes in what the other copy wrote; a flush waits for that look.
+        Assert.True(first.Flush());
+        second.Flush();
         Assert.Equal(0, second.GetInt("music", -1));
         Assert.Equal("a", second.GetString("from first"));
 
         // The second copy switches music back on: it must not think the value is unchanged.
         second.SetInt("music", 1);
         second.SetString("from second", "b");
+        Assert.True(second.Flush());
+        first.Flush();
         Assert.Equal(1, first.GetInt("music"));
 
         using var reopened = PreferenceStore.Open(_folder.Path);
@@ -113,11 +127,13 @@ public sealed class PreferenceSharingTests : IDisposable
         Assert.Equal("b", reopened.GetString("from second"));
 
         second.DeleteAll();
+        Assert.True(second.Flush());
+        first.Flush();
         Assert.False(first.HasKey("from first"));
     }
 
     [Fact]
-    public void Reads_that_look_for_changes_elsewhere_allocate_nothing()
+    public void Reads_allocate_nothing()
     {
         using var store = PreferenceStore.Open(_folder.Path);
         store.SetInt("sound", 1);

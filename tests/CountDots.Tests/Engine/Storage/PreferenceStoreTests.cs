@@ -76,12 +76,15 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_set_is_on_disk_when_it_returns_even_if_the_store_is_never_closed()
+    public void A_change_is_on_disk_once_acknowledged_even_if_the_store_is_never_closed()
     {
         var store = PreferenceStore.Open(_folder.Path);
         store.SetInt("score", 1);
         store.SetInt("score", 2);
         store.SetString("last", "written");
+        long change = store.LastChange;
+        Assert.True(store.Flush());
+        Assert.True(store.DurableChange >= change);
 
         // Copy the files as a crash would leave them, while the first store still holds them open.
         using var snapshot = new TempFolder();

@@ -15,7 +15,7 @@ public class ShippedLevelsTests
 {
     private const float MinDistance = 72f;
     private const int EdgeTolerance = 3; // pixels between a dot and the picture's edge
-    private static readonly string[] Folders = { "food", "ani", "traffic", "veg" };
+    private static readonly string[] Folders = Categories.All.Select(c => c.Folder).ToArray();
     private static readonly string[] VoiceFolders = { "cn", "yue", "en" };
 
     private static readonly Lazy<List<LinkPoints>> Levels = new(() =>
@@ -49,7 +49,7 @@ public class ShippedLevelsTests
         for (int t = 0; t < counts.Length; t++)
         {
             var c = counts[t];
-            if (c.Count < 15) { problems.Add($"{Folders[t]}: {c.Count} levels, at least 15 wanted"); continue; }
+            if (c.Count != Categories.All[t].Levels) { problems.Add($"{Folders[t]}: {c.Count} levels, the category table says {Categories.All[t].Levels}"); continue; }
             if (c[0] > 8 || c[^1] < 60) problems.Add($"{Folders[t]}: dots run {c[0]}..{c[^1]}, wanted from at most 8 to at least 60");
             for (int i = 1; i < c.Count; i++)
                 if (c[i] < c[i - 1]) problems.Add($"{Folders[t]}/{i + 1}: {c[i]} dots after {c[i - 1]}; levels get harder, not easier");

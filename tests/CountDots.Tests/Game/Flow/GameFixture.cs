@@ -27,6 +27,7 @@ public sealed class GameFixture : IDisposable
     public static readonly string[] Screens =
     {
         "linezhuwindow", "linewindow", "passwindow", "lllbookwindow", "lllbookpicitem", "morewindow", "SettingPanel",
+        "parentareawindow", "breakwindow", "mypictureswindow",
     };
 
     private readonly TempAssets? _assets;

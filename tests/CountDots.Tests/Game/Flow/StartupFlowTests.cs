@@ -114,7 +114,7 @@ public sealed class StartupFlowTests
         Assert.NotEmpty(drawn);
         var missing = drawn.Where(t => !asked.Contains(t)).Select(t => t.Name).Distinct().ToList();
         Assert.Empty(missing);
-        foreach (var picture in LineZhuWindow.CategoryPictures)
+        foreach (var picture in Categories.All.Select(c => c.CardPicture))
             Assert.Contains(ResourceStore.Load<Sprite>(picture)!.Texture, asked);
     }
 

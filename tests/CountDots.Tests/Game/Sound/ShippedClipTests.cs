@@ -24,12 +24,7 @@ public class ShippedClipTests
     public void Every_number_from_1_to_99_has_its_clips(string folder)
     {
         var paths = new List<string>();
-        for (int n = 1; n <= 99; n++)
-        {
-            var (first, second) = UtilsPumo.ShuziPaths(n, folder);
-            paths.Add(first);
-            if (second != null) paths.Add(second);
-        }
+        for (int n = 1; n <= 99; n++) paths.AddRange(UtilsPumo.NumberClips(n, folder));
 
         var missing = Missing(paths.Distinct());
 

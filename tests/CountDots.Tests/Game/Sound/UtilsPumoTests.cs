@@ -1,5 +1,6 @@
 using CountDots.Engine;
 using CountDots.Game;
+using CountDots.Tests.Game.Play;
 using CountDots.Tests.Support;
 
 namespace CountDots.Tests.Game.Sound;
@@ -17,17 +18,50 @@ public class UtilsPumoTests
     private static string[] Sounding() =>
         SoundManager.inst.ses.Where(p => p.IsPlaying).Select(p => p.Clip!.Name).ToArray();
 
+    // Each voice says a number in the parts its language builds it from: Chinese puts 零 before a lone unit
+    // after a hundred and says the tens digit 1 there (一百一十五); English runs straight on.
     [Theory]
-    [InlineData(1, "shuzi/se/cn/1", null)]
-    [InlineData(12, "shuzi/se/cn/12", null)]
-    [InlineData(30, "shuzi/se/cn/30", null)]
-    [InlineData(31, "number/se/cn/30+", "number/se/cn/1")]
-    [InlineData(45, "number/se/cn/40+", "number/se/cn/5")]
-    [InlineData(50, "number/se/cn/50", null)]
-    [InlineData(99, "number/se/cn/90+", "number/se/cn/9")]
-    public void Numbers_map_to_one_or_two_clips(int num, string first, string? second)
+    [InlineData(7, "cn", "shuzi/se/cn/7")]
+    [InlineData(12, "yue", "shuzi/se/yue/12")]
+    [InlineData(30, "en", "shuzi/se/en/30")]
+    [InlineData(31, "cn", "number/se/cn/30+ number/se/cn/1")]
+    [InlineData(45, "yue", "number/se/yue/40+ number/se/yue/5")]
+    [InlineData(50, "en", "number/se/en/50")]
+    [InlineData(99, "en", "number/se/en/90+ number/se/en/9")]
+    [InlineData(100, "cn", "number/se/cn/100")]
+    [InlineData(100, "en", "number/se/en/100")]
+    [InlineData(105, "cn", "number/se/cn/100+ number/se/cn/0+ number/se/cn/5")]
+    [InlineData(105, "yue", "number/se/yue/100+ number/se/yue/0+ number/se/yue/5")]
+    [InlineData(105, "en", "number/se/en/100+ number/se/en/5")]
+    [InlineData(110, "cn", "number/se/cn/100+ number/se/cn/10")]
+    [InlineData(110, "en", "number/se/en/100+ shuzi/se/en/10")]
+    [InlineData(115, "yue", "number/se/yue/100+ number/se/yue/10+ number/se/yue/5")]
+    [InlineData(115, "en", "number/se/en/100+ shuzi/se/en/15")]
+    [InlineData(120, "cn", "number/se/cn/100+ shuzi/se/cn/20")]
+    [InlineData(250, "cn", "number/se/cn/200+ number/se/cn/50")]
+    [InlineData(250, "yue", "number/se/yue/200+ number/se/yue/50")]
+    [InlineData(250, "en", "number/se/en/200+ number/se/en/50")]
+    [InlineData(599, "cn", "number/se/cn/500+ number/se/cn/90+ number/se/cn/9")]
+    [InlineData(599, "en", "number/se/en/500+ number/se/en/90+ number/se/en/9")]
+    [InlineData(600, "cn", "number/se/cn/600")]
+    [InlineData(600, "yue", "number/se/yue/600")]
+    [InlineData(600, "en", "number/se/en/600")]
+    [InlineData(0, "cn", "")]
+    [InlineData(601, "en", "")]
+    public void Numbers_are_composed_of_the_clips_of_their_parts(int num, string folder, string clips)
     {
-        Assert.Equal((first, second), UtilsPumo.ShuziPaths(num, "cn"));
+        Assert.Equal(clips, string.Join(" ", UtilsPumo.NumberClips(num, folder)));
+    }
+
+    [Theory]
+    [InlineData(0, "cn", "letter/se/cn/A")]
+    [InlineData(25, "yue", "letter/se/yue/Z")]
+    [InlineData(2, "en", "letter/se/en/C")]
+    [InlineData(26, "en", null)]
+    [InlineData(-1, "en", null)]
+    public void Letters_have_one_clip_each(int index, string folder, string? clip)
+    {
+        Assert.Equal(clip, UtilsPumo.LetterClip(index, folder));
     }
 
     [Theory]
@@ -79,6 +113,26 @@ public class UtilsPumoTests
     }
 
     [Fact]
+    public void A_number_of_three_parts_plays_each_part_as_the_one_before_it_ends()
+    {
+        using var host = new HeadlessHost(frameTime: 0.01f);
+        using var assets = new TempAssets()
+            .WriteClip("number/se/cn/100+", 0.3f).WriteClip("number/se/cn/0+", 0.2f).WriteClip("number/se/cn/5", 0.3f);
+        StartIn(LanguageType.CN);
+        var journal = new ClipJournal();
+        host.Services.Audio.Install(journal);
+
+        UtilsPumo.PlayShuziSe(105);
+        host.StepSeconds(1f);
+        var started = journal.Played;
+
+        Assert.Equal(new[] { "number/se/cn/100+", "number/se/cn/0+", "number/se/cn/5" }, journal.Clips);
+        // Each part follows the one before it within a frame, and a late frame does not push the later parts on.
+        Assert.InRange(started[1].time - started[0].time, 0.3f - 1e-4f, 0.31f + 1e-4f);
+        Assert.InRange(started[2].time - started[0].time, 0.5f - 1e-4f, 0.51f + 1e-4f);
+    }
+
+    [Fact]
     public void The_units_wait_on_the_real_clock_and_on_the_default_routine_host()
     {
         using var host = new HeadlessHost(frameTime: 0.01f);
@@ -105,12 +159,15 @@ public class UtilsPumoTests
         using var log = new LogCapture();
         StartIn(LanguageType.CN);
 
-        UtilsPumo.PlayShuziSe(0);
+        UtilsPumo.PlayShuziSe(7);
+        UtilsPumo.PlayShuziSe(7);
+        // A number no sequence reaches asks for no clip at all.
         UtilsPumo.PlayShuziSe(0);
         UtilsPumo.PlayShuziSe(33);
 
         Assert.Equal(new[] { "number/se/cn/3" }, Sounding());
-        Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("shuzi/se/cn/0", StringComparison.Ordinal)));
+        Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("shuzi/se/cn/7", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("/0", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -151,6 +151,24 @@ public sealed class TouchControlTests : IDisposable
     }
 
     [Fact]
+    public void A_clone_starts_without_its_originals_configured_callbacks_and_adds_its_own_apart()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiScene.Canvas();
+        var original = UiScene.Box(canvas, "original", new Vector2(-400, 0), new Vector2(200, 200));
+        var seen = new List<string>();
+        UIEventTriggerListener.Get(original)!.AddTrigger(UIEventKind.PointerClick, _ => seen.Add("original"));
+        var clone = SceneObject.Instantiate(original, canvas.Transform);
+        clone.RectTransform!.AnchoredPosition = new Vector2(400, 0);
+        clone.GetComponent<UIEventTriggerListener>()!.AddTrigger(UIEventKind.PointerClick, _ => seen.Add("clone"));
+
+        host.Tap(UiScene.Screen(-400, 0));
+        host.Tap(UiScene.Screen(400, 0));
+
+        Assert.Equal(new[] { "original", "clone" }, seen);
+    }
+
+    [Fact]
     public void Drag_handlers_get_the_pointer_movement()
     {
         using var host = new HeadlessHost();

@@ -1,6 +1,4 @@
-using SkiaSharp;
-
-namespace CountDots.LevelTool;
+namespace CountDots.Game;
 
 /// <summary>
 /// The outline of a picture's opaque pixels: the outer boundary of its largest connected part, traced
@@ -21,12 +19,11 @@ public sealed class Silhouette
     private static readonly (int Dx, int Dy)[] Around =
         { (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1) };
 
-    public static bool[] Mask(SKBitmap bmp)
+    /// <summary>The pixels of RGBA data (top row first) whose alpha is at least <see cref="Opaque"/>.</summary>
+    public static bool[] Mask(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var mask = new bool[bmp.Width * bmp.Height];
-        for (int y = 0; y < bmp.Height; y++)
-            for (int x = 0; x < bmp.Width; x++)
-                mask[y * bmp.Width + x] = bmp.GetPixel(x, y).Alpha >= Opaque;
+        var mask = new bool[width * height];
+        for (int i = 0; i < mask.Length; i++) mask[i] = rgba[i * 4 + 3] >= Opaque;
         return mask;
     }
 
@@ -72,7 +69,8 @@ public sealed class Silhouette
         throw new InvalidOperationException("outline step to a pixel that is not a neighbour");
     }
 
-    private static (int[] Label, int Largest, int Total, int LargestSize) LargestPart(bool[] mask, int width, int height)
+    /// <summary>Labels the 8-connected parts of the mask; the largest part's label and size, and the size of all parts.</summary>
+    internal static (int[] Label, int Largest, int Total, int LargestSize) LargestPart(bool[] mask, int width, int height)
     {
         var label = new int[mask.Length];
         var stack = new Stack<int>();

@@ -1,4 +1,4 @@
-namespace CountDots.LevelTool;
+namespace CountDots.Game;
 
 /// <summary>
 /// Chooses a level's dots on a traced outline: the top first, then the outline is refined one dot at a time,
