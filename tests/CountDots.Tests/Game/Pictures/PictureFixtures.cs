@@ -36,6 +36,13 @@ public static class PictureFixtures
     /// <summary>A dark marker line round a fish-like blob on grey paper with grain and a light fall-off, as a camera takes it.</summary>
     public static byte[] PaperPhotoJpeg(int width = 1600, int height = 1200, int seed = 7)
     {
+        using var bmp = PaperPhoto(width, height, seed);
+        return Encode(bmp, SKEncodedImageFormat.Jpeg, 85);
+    }
+
+    /// <summary>The photo of <see cref="PaperPhotoJpeg"/> as pixels, for encoding another way; the caller disposes it.</summary>
+    public static SKBitmap PaperPhoto(int width, int height, int seed = 7)
+    {
         var rng = new Random(seed);
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
@@ -50,7 +57,7 @@ public static class PictureFixtures
                 pixels[p + 2] = Clamp((160 + grain) * light);
                 pixels[p + 3] = 255;
             }
-        using var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bmp.GetPixels(), pixels.Length);
         using (var canvas = new SKCanvas(bmp))
         {
@@ -70,7 +77,7 @@ public static class PictureFixtures
             using var marker = new SKPaint { Color = new SKColor(0x28, 0x2A, 0x35), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = height / 80f, StrokeJoin = SKStrokeJoin.Round };
             canvas.DrawPath(path, marker);
         }
-        return Encode(bmp, SKEncodedImageFormat.Jpeg, 85);
+        return bmp;
     }
 
     public const string HouseSvg = """
