@@ -34,7 +34,7 @@ internal static class ElfSymbolTable
             return found;
         ulong sectionOffset = BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
         int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
-        if (!Fits(sectionOffset, (ulong)(sectionCount * SectionHeaderSize), span.Length) || sectionOffset == 0) return found;
+        if (!SymbolNames.Fits(sectionOffset, (ulong)(sectionCount * SectionHeaderSize), span.Length) || sectionOffset == 0) return found;
 
         // Names are compared as bytes: a library has thousands of symbols, and making a string of each costs
         // more than the rest of the search.
@@ -48,18 +48,15 @@ internal static class ElfSymbolTable
             ulong offset = BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]);
             ulong size = BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]);
             int link = (int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]);
-            if (link >= sectionCount || !Fits(offset, size, span.Length)) continue;
+            if (link >= sectionCount || !SymbolNames.Fits(offset, size, span.Length)) continue;
             var strings = span.Slice((int)sectionOffset + link * SectionHeaderSize, SectionHeaderSize);
             ulong stringsOffset = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x18..]);
             ulong stringsSize = BinaryPrimitives.ReadUInt64LittleEndian(strings[0x20..]);
-            if (!Fits(stringsOffset, stringsSize, span.Length)) continue;
+            if (!SymbolNames.Fits(stringsOffset, stringsSize, span.Length)) continue;
             ReadSymbols(span.Slice((int)offset, (int)size), span.Slice((int)stringsOffset, (int)stringsSize), wanted, found);
         }
         return found;
     }
-
-    /// <summary>True when [offset, offset + size) lies inside a file of <paramref name="length"/> bytes (no overflow on wild values).</summary>
-    private static bool Fits(ulong offset, ulong size, int length) => offset <= (ulong)length && size <= (ulong)length - offset;
 
     private static void ReadSymbols(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, byte[][] wanted, ulong[] found)
     {
@@ -69,17 +66,7 @@ internal static class ElfSymbolTable
             if ((symbol[4] & 0xF) != FunctionType) continue;
             ulong value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
             if (value == 0) continue;
-            int nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
-            if (nameAt <= 0 || nameAt >= strings.Length) continue;
-            var rest = strings[nameAt..];
-            int end = rest.IndexOf((byte)0);
-            if (end <= 0) continue;
-            var name = rest[..end];
-            // The first symbol of a name wins, as a lookup by name would give.
-            for (int i = 0; i < wanted.Length; i++)
-            {
-                if (found[i] == 0 && name.SequenceEqual(wanted[i])) found[i] = value;
-            }
+            SymbolNames.Match(strings, BinaryPrimitives.ReadUInt32LittleEndian(symbol), wanted, found, value);
         }
     }
 }

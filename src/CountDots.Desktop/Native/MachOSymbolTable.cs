@@ -49,11 +49,11 @@ internal static class MachOSymbolTable
         if (BinaryPrimitives.ReadInt32LittleEndian(slice[4..]) != processor) return found;
         uint commands = BinaryPrimitives.ReadUInt32LittleEndian(slice[16..]);
         ulong at = HeaderSize;
-        for (uint c = 0; c < commands && Fits(at, 8, slice.Length); c++)
+        for (uint c = 0; c < commands && SymbolNames.Fits(at, 8, slice.Length); c++)
         {
             uint command = BinaryPrimitives.ReadUInt32LittleEndian(slice[(int)at..]);
             uint size = BinaryPrimitives.ReadUInt32LittleEndian(slice[((int)at + 4)..]);
-            if (size < 8 || !Fits(at, size, slice.Length)) break;
+            if (size < 8 || !SymbolNames.Fits(at, size, slice.Length)) break;
             if (command == SymbolTableCommand && size >= 24)
             {
                 var header = slice.Slice((int)at, 24);
@@ -61,7 +61,7 @@ internal static class MachOSymbolTable
                 ulong count = BinaryPrimitives.ReadUInt32LittleEndian(header[12..]);
                 ulong strings = BinaryPrimitives.ReadUInt32LittleEndian(header[16..]);
                 ulong stringsSize = BinaryPrimitives.ReadUInt32LittleEndian(header[20..]);
-                if (Fits(symbols, count * SymbolSize, slice.Length) && Fits(strings, stringsSize, slice.Length))
+                if (SymbolNames.Fits(symbols, count * SymbolSize, slice.Length) && SymbolNames.Fits(strings, stringsSize, slice.Length))
                     ReadSymbols(slice.Slice((int)symbols, (int)(count * SymbolSize)), slice.Slice((int)strings, (int)stringsSize), names, found);
             }
             at += size;
@@ -80,18 +80,15 @@ internal static class MachOSymbolTable
         for (uint i = 0; i < count; i++)
         {
             ulong at = 8 + i * (ulong)entrySize;
-            if (!Fits(at, (ulong)entrySize, file.Length)) break;
+            if (!SymbolNames.Fits(at, (ulong)entrySize, file.Length)) break;
             var entry = file.Slice((int)at, entrySize);
             if (BinaryPrimitives.ReadInt32BigEndian(entry) != processor) continue;
             ulong offset = magic == FatMagic ? BinaryPrimitives.ReadUInt32BigEndian(entry[8..]) : BinaryPrimitives.ReadUInt64BigEndian(entry[8..]);
             ulong size = magic == FatMagic ? BinaryPrimitives.ReadUInt32BigEndian(entry[12..]) : BinaryPrimitives.ReadUInt64BigEndian(entry[16..]);
-            return Fits(offset, size, file.Length) ? file.Slice((int)offset, (int)size) : default;
+            return SymbolNames.Fits(offset, size, file.Length) ? file.Slice((int)offset, (int)size) : default;
         }
         return default;
     }
-
-    /// <summary>True when [offset, offset + size) lies inside <paramref name="length"/> bytes (no overflow on wild values).</summary>
-    private static bool Fits(ulong offset, ulong size, int length) => offset <= (ulong)length && size <= (ulong)length - offset;
 
     private static void ReadSymbols(ReadOnlySpan<byte> symbols, ReadOnlySpan<byte> strings, IReadOnlyList<string> names, ulong[] found)
     {
@@ -106,16 +103,7 @@ internal static class MachOSymbolTable
             if ((type & DebugBits) != 0 || (type & TypeBits) != DefinedInSection) continue;
             ulong value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
             if (value == 0) continue;
-            uint nameAt = BinaryPrimitives.ReadUInt32LittleEndian(symbol);
-            if (nameAt == 0 || nameAt >= (uint)strings.Length) continue;
-            var rest = strings[(int)nameAt..];
-            int end = rest.IndexOf((byte)0);
-            if (end <= 0) continue;
-            var name = rest[..end];
-            for (int i = 0; i < wanted.Length; i++)
-            {
-                if (found[i] == 0 && name.SequenceEqual(wanted[i])) found[i] = value;
-            }
+            SymbolNames.Match(strings, BinaryPrimitives.ReadUInt32LittleEndian(symbol), wanted, found, value);
         }
     }
 }
