@@ -159,6 +159,22 @@ public sealed partial class PreferenceStore
         Report(outcome, waitingCount);
     }
 
+    /// <summary>One write where any failure is a reason to keep the values queued, never a thrown error.</summary>
+    private bool TryWrite(IPreferenceFile file, in Batch batch, int waitMilliseconds, string lockedReason, out string? reason)
+    {
+        try
+        {
+            bool written = Write(file, batch, waitMilliseconds);
+            reason = written ? null : lockedReason;
+            return written;
+        }
+        catch (Exception ex)
+        {
+            reason = ex.Message;
+            return false;
+        }
+    }
+
     private bool Write(IPreferenceFile file, in Batch batch, int waitMilliseconds)
     {
         _batchList.Clear();
@@ -245,19 +261,7 @@ public sealed partial class PreferenceStore
 
         Log.Error("preferences: " + FilePath + " was damaged (" + cause.Message + "); moved it to " + moved
             + " and wrote the values in memory to a new store");
-        bool written;
-        string? reason = null;
-        try
-        {
-            written = Write(fresh, batch, SetWaitMilliseconds);
-            if (!written)
-                reason = "it is locked by another program";
-        }
-        catch (Exception ex)
-        {
-            written = false;
-            reason = ex.Message;
-        }
+        bool written = TryWrite(fresh, batch, SetWaitMilliseconds, "it is locked by another program", out string? reason);
         WriteOutcome outcome;
         int waitingCount;
         lock (_gate)
@@ -292,22 +296,8 @@ public sealed partial class PreferenceStore
             batch = TakeQueue();
             any = _inFlight;
         }
-        bool written = true;
         string? reason = null;
-        if (any)
-        {
-            try
-            {
-                written = Write(file, batch, CloseWaitMilliseconds);
-                if (!written)
-                    reason = "it stayed locked by another program";
-            }
-            catch (Exception ex)
-            {
-                written = false;
-                reason = ex.Message;
-            }
-        }
+        bool written = !any || TryWrite(file, batch, CloseWaitMilliseconds, "it stayed locked by another program", out reason);
         List<string>? lost = null;
         bool waited;
         lock (_gate)
