@@ -1,4 +1,3 @@
-using System.Text.Json;
 using SkiaSharp;
 
 namespace CountDots.Tests.Window;
@@ -33,11 +32,11 @@ public sealed class PlayWindowTests : IDisposable
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
         var s = Screenshot.Load(_shot);
         // The finished picture shows (on the play screen, or on the level-complete card that follows it).
-        double picture = Share(s, Px(500), Px(150), Px(1420), Px(1060), c => Screenshot.Distance(c, level.colour) < 60);
+        double picture = s.Share(Px(500), Px(150), Px(1420), Px(1060), c => Screenshot.Distance(c, level.colour) < 60);
         Assert.True(picture > 0.04, $"the picture's colour covers {picture:P1} of the middle of the screen\n" + app.Output);
 
         // Over the play screen's sky at the top, the level-complete screen lays its own background.
-        double sky = Share(s, Px(420), Px(8), Px(720), Px(60), c => c.Blue > c.Red + 30);
+        double sky = s.Share(Px(420), Px(8), Px(720), Px(60), c => c.Blue > c.Red + 30);
         if (File.Exists(Path.Combine(PlayWindowFactAttribute.AppAssets, "passwindow.template")))
             Assert.True(sky < 0.2, $"the level-complete screen did not open (sky share {sky:P0})\n" + app.Output);
         else
@@ -51,29 +50,11 @@ public sealed class PlayWindowTests : IDisposable
 
     private static int Px(float canvasUnits) => (int)MathF.Round(canvasUnits * 720f / 1080f);
 
-    private static double Share(Screenshot s, int x0, int y0, int x1, int y1, Func<SKColor, bool> test)
-    {
-        int hit = 0, all = 0;
-        for (int y = y0; y < y1; y += 3)
-        {
-            for (int x = x0; x < x1; x += 3)
-            {
-                all++;
-                if (test(s.At(x, y))) hit++;
-            }
-        }
-        return all == 0 ? 0 : (double)hit / all;
-    }
-
-    // The first food level of the shipped file: its dots (canvas units from the picture's centre, y up), the
-    // most common colour of its picture and the scale it is shown at.
+    // The first food level of the shipped file: its dots, the most common colour of its picture and the scale it
+    // is shown at (60 units kept round it).
     private static ((float x, float y)[] dots, SKColor colour, float scale) FirstFoodLevel()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(PlayWindowFactAttribute.AppAssets, "LinkPoint", "models.json")));
-        var model = doc.RootElement.GetProperty("models").EnumerateArray().First(m => m.GetProperty("type").GetInt32() == 0);
-        var dots = model.GetProperty("points").EnumerateArray()
-            .Select(p => (p.GetProperty("x").GetSingle(), p.GetProperty("y").GetSingle())).ToArray();
-        var file = Path.Combine(PlayWindowFactAttribute.AppAssets, model.GetProperty("path").GetString()! + ".png");
+        var (dots, file, scale) = ShippedFoodLevel.Read(margin: 60f);
         using var bitmap = SKBitmap.Decode(file);
         var counts = new Dictionary<SKColor, int>();
         for (int y = 0; y < bitmap.Height; y += 2)
@@ -86,9 +67,6 @@ public sealed class PlayWindowTests : IDisposable
                 counts[key] = counts.GetValueOrDefault(key) + 1;
             }
         }
-        // A picture too large for the sheet (1570 × 820 units, with 60 units kept around it) is shown smaller.
-        float w = model.GetProperty("width").GetSingle(), h = model.GetProperty("height").GetSingle();
-        float scale = MathF.Min(1f, MathF.Min(1570f / (w + 120f), 820f / (h + 120f)));
         return (dots, counts.MaxBy(kv => kv.Value).Key, scale);
     }
 }

@@ -33,6 +33,21 @@ public sealed class Screenshot
         return total == 0 ? 0 : (double)ink / total;
     }
 
+    /// <summary>Share of every third pixel (each way) in the rectangle that passes <paramref name="test"/>.</summary>
+    public double Share(int x0, int y0, int x1, int y1, Func<SKColor, bool> test)
+    {
+        int hit = 0, all = 0;
+        for (int y = y0; y < y1; y += 3)
+        {
+            for (int x = x0; x < x1; x += 3)
+            {
+                all++;
+                if (test(At(x, y))) hit++;
+            }
+        }
+        return all == 0 ? 0 : (double)hit / all;
+    }
+
     public static int Distance(SKColor a, SKColor b) =>
         Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
 }

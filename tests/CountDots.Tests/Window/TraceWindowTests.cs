@@ -1,4 +1,3 @@
-using System.Text.Json;
 using CountDots.Engine;
 using CountDots.Game;
 using SkiaSharp;
@@ -36,7 +35,7 @@ public sealed class TraceWindowTests : IDisposable
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
         var s = Screenshot.Load(shot);
         // The level-complete screen lays its own background over the play screen's sky.
-        double sky = Share(s, width * 420 / 1280, height * 8 / 720, width * 720 / 1280, height * 60 / 720, c => c.Blue > c.Red + 30);
+        double sky = s.Share(width * 420 / 1280, height * 8 / 720, width * 720 / 1280, height * 60 / 720, c => c.Blue > c.Red + 30);
         Assert.True(sky < 0.2, $"the level-complete screen did not open (sky share {sky:P0}): the drag did not finish the level\n" + app.Output);
     }
 
@@ -131,31 +130,9 @@ public sealed class TraceWindowTests : IDisposable
 
     private static int Px(float canvasUnits, int height) => (int)MathF.Round(canvasUnits * height / 1080f);
 
-    private static double Share(Screenshot s, int x0, int y0, int x1, int y1, Func<SKColor, bool> test)
-    {
-        int hit = 0, all = 0;
-        for (int y = y0; y < y1; y += 3)
-        {
-            for (int x = x0; x < x1; x += 3)
-            {
-                all++;
-                if (test(s.At(x, y))) hit++;
-            }
-        }
-        return all == 0 ? 0 : (double)hit / all;
-    }
-
-    // The first food level of the shipped file: its dots (canvas units from the picture's centre, y up) and the
-    // scale it is shown at with the given room kept round it.
     private static ((float x, float y)[] dots, float scale) FirstFoodLevel(float margin)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(PlayWindowFactAttribute.AppAssets, "LinkPoint", "models.json")));
-        var model = doc.RootElement.GetProperty("models").EnumerateArray().First(m => m.GetProperty("type").GetInt32() == 0);
-        var dots = model.GetProperty("points").EnumerateArray()
-            .Select(p => (p.GetProperty("x").GetSingle(), p.GetProperty("y").GetSingle())).ToArray();
-        float w = model.GetProperty("width").GetSingle(), h = model.GetProperty("height").GetSingle();
-        // The sheet is 1570 × 820 units.
-        float scale = MathF.Min(1f, MathF.Min(1570f / (w + 2f * margin), 820f / (h + 2f * margin)));
+        var (dots, _, scale) = ShippedFoodLevel.Read(margin);
         return (dots, scale);
     }
 }

@@ -22,7 +22,7 @@ public sealed class MyPictures : SingerObject<MyPictures>
     public const string NameKey = "我的图画";
 
     /// <summary>Stored choice of how many dots an imported picture gets.</summary>
-    public const string DotsKey = "CountDots_myPicturesDots";
+    public const string DotsKey = AppInfo.ProductName + "_myPicturesDots";
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private MyPictureStore? _store;
