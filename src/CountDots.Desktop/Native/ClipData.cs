@@ -27,13 +27,18 @@ internal sealed unsafe class ClipData
 
     public bool IsValid => Streams ? _encoded != null : Sound.FrameCount > 0;
 
-    public static ClipData For(AudioClip clip, List<ClipData> owned)
+    /// <summary>What the device holds for this clip: the decoded samples, or the encoded bytes of a stream.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>When a voice last asked for the clip, on the backend's own count of requests.</summary>
+    public long LastUse { get; set; }
+
+    /// <summary>Decodes (or, for a stream, copies) the clip for the device and hangs it on the clip.</summary>
+    public static ClipData Open(AudioClip clip)
     {
-        if (clip.BackendHandle is ClipData existing) return existing;
         var data = new ClipData(clip);
         data.Load();
         clip.BackendHandle = data;
-        owned.Add(data);
         return data;
     }
 
@@ -49,6 +54,7 @@ internal sealed unsafe class ClipData
         Sound = default;
         if (_encoded != null) NativeMemory.Free(_encoded);
         _encoded = null;
+        Bytes = 0;
         if (Clip.BackendHandle == this) Clip.BackendHandle = null;
     }
 
@@ -61,6 +67,7 @@ internal sealed unsafe class ClipData
             _encodedLength = bytes.Length;
             _encoded = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
             bytes.AsSpan().CopyTo(new Span<byte>(_encoded, bytes.Length));
+            Bytes = bytes.Length;
             return;
         }
         var wave = Raylib.LoadWaveFromMemory(Extension(Clip.Format), bytes);
@@ -71,6 +78,9 @@ internal sealed unsafe class ClipData
         }
         Sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
+        // The device keeps samples in its own format, whatever the file's was.
+        var stream = Sound.Stream;
+        Bytes = (long)Sound.FrameCount * Math.Max(1u, stream.Channels) * Math.Max(1u, stream.SampleSize / 8);
     }
 
     private static string Extension(AudioFormat format) => format switch

@@ -11,8 +11,16 @@ namespace CountDots.Desktop.Native;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    /// <summary>
+    /// How much decoded sound the device keeps. A number clip decodes to a few hundred kilobytes, and counting by
+    /// tens in three voices reaches well over a thousand clips; past this the clips used longest ago and not
+    /// playing are freed, and decoded again should they be asked for.
+    /// </summary>
+    public const long DefaultClipBudget = 32L << 20;
+
     private readonly List<RaylibVoice> _voices = new();
     private readonly List<ClipData> _clips = new();
+    private long _uses;
     private bool _closed;
 
     private RaylibAudioBackend()
@@ -20,6 +28,15 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public int VoiceCount => _voices.Count;
+
+    /// <summary>The most decoded sound, in bytes, kept once nothing playing needs more.</summary>
+    public long ClipBudget { get; set; } = DefaultClipBudget;
+
+    /// <summary>What the device holds now for the clips it has decoded or copied.</summary>
+    public long ClipBytes { get; private set; }
+
+    /// <summary>How many clips the device holds now.</summary>
+    public int ClipCount => _clips.Count;
 
     /// <summary>Opens the sound device; null (after one warning) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
@@ -66,11 +83,49 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _voices.Clear();
         for (int i = 0; i < _clips.Count; i++) _clips[i].Unload();
         _clips.Clear();
+        ClipBytes = 0;
         _closed = true;
         Raylib.CloseAudioDevice();
     }
 
-    internal ClipData? DataFor(AudioClip clip) => _closed ? null : ClipData.For(clip, _clips);
+    internal ClipData? DataFor(AudioClip clip)
+    {
+        if (_closed) return null;
+        if (clip.BackendHandle is not ClipData data)
+        {
+            data = ClipData.Open(clip);
+            _clips.Add(data);
+            ClipBytes += data.Bytes;
+        }
+        data.LastUse = ++_uses;
+        if (ClipBytes > ClipBudget) Trim(data);
+        return data;
+    }
+
+    // Frees the clips used longest ago until the rest fit the budget. A clip a voice is playing stays, and so
+    // does the one just asked for; a voice that holds a finished clip lets it go first.
+    private void Trim(ClipData keep)
+    {
+        _clips.Sort(static (a, b) => a.LastUse.CompareTo(b.LastUse));
+        for (int i = 0; i < _clips.Count && ClipBytes > ClipBudget; i++)
+        {
+            var data = _clips[i];
+            if (data == keep || !LetGo(data)) continue;
+            ClipBytes -= data.Bytes;
+            data.Unload();
+            _clips.RemoveAt(i--);
+        }
+    }
+
+    private bool LetGo(ClipData data)
+    {
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].IsPlayingClip(data)) return false;
+        }
+        for (int i = 0; i < _voices.Count; i++) _voices[i].LetGo(data);
+        return true;
+    }
 
     internal void Forget(RaylibVoice voice) => _voices.Remove(voice);
 }

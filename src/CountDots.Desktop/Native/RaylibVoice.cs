@@ -127,6 +127,17 @@ internal sealed class RaylibVoice : IAudioVoice
         if (_data != null && _data.Streams) _music.Looping = loop;
     }
 
+    /// <summary>True while this voice sounds <paramref name="data"/> or holds it paused.</summary>
+    internal bool IsPlayingClip(ClipData data) => _data == data && _started && (_paused || IsPlaying);
+
+    /// <summary>Drops what this voice keeps of <paramref name="data"/>, which it no longer plays, so it can be freed.</summary>
+    internal void LetGo(ClipData data)
+    {
+        if (_data == data) Stop();
+        if (_aliasOf == data) UnloadAlias();
+        if (_musicOf == data) UnloadMusic();
+    }
+
     /// <summary>Refills a music stream and restarts a looping sound that ended; once per frame.</summary>
     internal void Update()
     {

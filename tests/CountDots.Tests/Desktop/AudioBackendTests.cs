@@ -69,6 +69,61 @@ public sealed class AudioBackendTests
         }
     }
 
+    [Fact]
+    public void Past_the_budget_the_clips_used_longest_ago_are_freed_but_never_one_still_playing()
+    {
+        var backend = RaylibAudioBackend.TryOpen();
+        if (backend == null) return; // no device: the case above checks the soft failure
+        try
+        {
+            var looping = Load("number/se/en/1.ogg");
+            var finished = Load("number/se/en/2.ogg");
+            var paused = Load("number/se/en/3.ogg");
+            var next = Load("number/se/en/4.ogg");
+            backend.ClipBudget = 1; // nothing fits: only what plays or is paused, and the clip asked for, stay
+
+            var loop = backend.CreateVoice();
+            var once = backend.CreateVoice();
+            var held = backend.CreateVoice();
+            loop.Play(looping, 0.1f, true);
+            held.Play(paused, 0.1f, false);
+            held.Pause();
+            once.Play(finished, 0.1f, false);
+            once.Stop();
+            Assert.Equal(3, backend.ClipCount); // the finished clip stays until another is asked for
+            once.Play(next, 0.1f, false);
+
+            Assert.Null(finished.BackendHandle);
+            Assert.NotNull(looping.BackendHandle);
+            Assert.NotNull(paused.BackendHandle);
+            Assert.NotNull(next.BackendHandle);
+            Assert.Equal(3, backend.ClipCount);
+            Assert.True(loop.IsPlaying && once.IsPlaying);
+            held.Resume();
+            Assert.True(held.IsPlaying);
+
+            // A freed clip decodes again when asked for, and the budget then frees what has ended.
+            once.Stop();
+            held.Stop();
+            once.Play(finished, 0.1f, false);
+            Assert.True(once.IsPlaying);
+            Assert.NotNull(finished.BackendHandle);
+            Assert.Equal(2, backend.ClipCount);
+            Assert.Null(paused.BackendHandle);
+            Assert.Null(next.BackendHandle);
+
+            backend.ClipBudget = RaylibAudioBackend.DefaultClipBudget;
+            foreach (var clip in new[] { paused, next }) held.Play(clip, 0.1f, false);
+            Assert.Equal(4, backend.ClipCount);
+            Assert.InRange(backend.ClipBytes, 1, backend.ClipBudget);
+        }
+        finally
+        {
+            backend.Close();
+        }
+        Assert.Equal(0, backend.ClipBytes);
+    }
+
     private static AudioClip Load(string file)
     {
         var path = Path.Combine(ResourceStore.Root, file);
