@@ -12,9 +12,9 @@ namespace CountDots.Desktop.Native;
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>
-    /// How much decoded sound the device keeps. A number clip decodes to a few hundred kilobytes, and counting by
-    /// tens in three voices reaches well over a thousand clips; past this the clips used longest ago and not
-    /// playing are freed, and decoded again should they be asked for.
+    /// How much decoded sound the device keeps. A number clip decodes to a few hundred kilobytes and the three
+    /// voices' numbers and letters are about 400 clips; past this the clips used longest ago and not playing are
+    /// freed, and decoded again should they be asked for.
     /// </summary>
     public const long DefaultClipBudget = 32L << 20;
 
