@@ -51,6 +51,6 @@ public sealed class ExitReasonWindowTests : IDisposable
         var window = XDoTool.FindWindow("CountDots", TimeSpan.FromSeconds(30));
         Assert.True(window != null, "the window did not appear\n" + app.Output);
         Thread.Sleep(1000);
-        WindowManagerClose.Request(window!);
+        X11CloseRequest.Send(window!);
     }
 }
