@@ -50,7 +50,7 @@ public sealed partial class GameStage
     private static IEnumerator<Wait> Capture(string path)
     {
         yield return Wait.EndOfFrame;
-        if (IScreenCapture.Current?.SaveToPng(path) != true) Console.Error.WriteLine("could not save " + path);
+        if (!IScreenCapture.Current.SaveToPng(path)) Console.Error.WriteLine("could not save " + path);
     }
 
     private sealed class ShotHolder : Component

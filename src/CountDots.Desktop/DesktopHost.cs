@@ -48,7 +48,7 @@ public sealed partial class DesktopHost : IDisposable
             .Run("sound device opened", () => _audio = RaylibAudioBackend.TryOpen())
             .Run("window functions looked up", GlfwFunctions.LookUp);
         // The caller's work may name textures its first screen draws; their files decode on the thread pool.
-        TexturePreparation.Handler = DecodedImages.Prepare;
+        Runtime.Services.TexturePreparer.Install(DecodedImages.Prepare);
         var callerWork = options.WhileWindowOpens?.Invoke();
         bool windowOpen = false;
         try
@@ -116,7 +116,7 @@ public sealed partial class DesktopHost : IDisposable
         GlfwWindowWatch.TryInstall();
         Renderer = new RaylibRenderer(_options.BuildDrawList);
         Runtime.Renderer = Renderer;
-        IScreenCapture.Current = new RaylibScreenCapture(Renderer.EnsureDrawn);
+        Runtime.Services.ScreenCapture.Install(new RaylibScreenCapture(Renderer.EnsureDrawn));
         Runtime.Services.Vibration.Install(_shaker);
         StartupTrace.Mark("input, renderer and capture");
     }
@@ -214,8 +214,6 @@ public sealed partial class DesktopHost : IDisposable
         // The runtime's services go with it: the sound device, which it owns, is closed.
         Runtime.Shutdown();
         Runtime.Renderer = null;
-        IScreenCapture.Current = null;
-        TexturePreparation.Handler = null;
         Renderer.ReleaseTextures();
         _input.Detach();
         GlfwWindowWatch.Detach();
@@ -243,7 +241,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         var path = _options.ScreenshotPath;
         if (path == null || ScreenshotSaved || _clock.Elapsed.TotalSeconds < _options.ScreenshotAfterSeconds) return;
-        ScreenshotSaved = IScreenCapture.Current?.SaveToPng(path) == true;
+        ScreenshotSaved = IScreenCapture.Current.SaveToPng(path);
         if (ScreenshotSaved) Log.Info($"screenshot saved to {path}");
         AppInfo.Quit(ScreenshotSaved ? "the screenshot was taken" : "the screenshot could not be written to " + path);
     }

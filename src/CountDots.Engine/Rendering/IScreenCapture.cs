@@ -2,12 +2,13 @@ namespace CountDots.Engine.Rendering;
 
 /// <summary>
 /// Captures the frame drawn so far. Call it from an end-of-frame routine (<c>Wait.EndOfFrame</c>) so the
-/// whole frame is in the picture. <see cref="Current"/> is set by the window backend; headless hosts have none.
+/// whole frame is in the picture. The window backend installs one in its runtime's services; headless hosts
+/// keep the stand-in, which reads nothing.
 /// </summary>
 public interface IScreenCapture
 {
-    /// <summary>The capture of the running window, or null without one.</summary>
-    static IScreenCapture? Current { get; set; }
+    /// <summary>The capture of the current runtime's window (the stand-in without one).</summary>
+    static IScreenCapture Current => Runtime.Current.Services.ScreenCapture.Current;
 
     /// <summary>The frame as a texture (top row first); <paramref name="reuse"/> is refilled when given. Null when nothing can be read.</summary>
     Texture? CaptureToTexture(Texture? reuse = null);

@@ -3,12 +3,11 @@ namespace CountDots.Engine;
 /// <summary>
 /// Lets whoever knows early which textures a screen will draw (the start-up, reading the first screen's
 /// template) tell the window backend, so it can decode their files on other threads before the first frame
-/// needs them. Without a backend that listens (the headless host), asking does nothing.
+/// needs them. The backend installs its decoder in its runtime's services (<see cref="RuntimeServices.TexturePreparer"/>);
+/// without one (the headless host), asking does nothing.
 /// </summary>
 public static class TexturePreparation
 {
-    /// <summary>Set by the window backend; called from any thread; its task ends when the decode has.</summary>
-    public static Func<Texture, Task>? Handler { get; set; }
 
     /// <summary>
     /// Asks for <paramref name="texture"/>'s file to be decoded ahead of its first draw. The task ends once
@@ -18,6 +17,8 @@ public static class TexturePreparation
     public static Task Prepare(Texture? texture)
     {
         if (texture?.Encoded == null) return Task.CompletedTask;
-        return Handler?.Invoke(texture) ?? Task.CompletedTask;
+        // Called from any thread, a download's among them, which may finish after its runtime has ended.
+        var preparer = Runtime.CurrentIfAny?.Services.TexturePreparer.Existing;
+        return preparer?.Invoke(texture) ?? Task.CompletedTask;
     }
 }

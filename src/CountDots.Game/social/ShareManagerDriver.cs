@@ -22,8 +22,7 @@ public sealed class ShareManagerDriver : SingerObject<ShareManagerDriver>
     private IEnumerator<Wait> ShareScreen()
     {
         yield return Wait.EndOfFrame;
-        var capture = IScreenCapture.Current;
-        var texture = capture?.CaptureToTexture();
+        var texture = IScreenCapture.Current.CaptureToTexture();
         if (texture == null) Log.Warning("share: no screen to capture; sharing the text alone");
         // The capture is made for this share only and is not kept past it.
         ShareManager.inst.NativeShare(shareDefaultText, texture);

@@ -92,19 +92,13 @@ public sealed class StartupFlowTests
     {
         using var game = GameFixture.Shipped();
         var asked = new System.Collections.Concurrent.ConcurrentBag<Texture>();
-        TexturePreparation.Handler = texture =>
+        game.Host.Services.TexturePreparer.Install(texture =>
         {
             asked.Add(texture);
             return Task.CompletedTask;
-        };
-        try
-        {
-            PumoEntry.Preload().Join();
-        }
-        finally
-        {
-            TexturePreparation.Handler = null;
-        }
+        });
+        PumoEntry.Preload().Join();
+        game.Host.Services.TexturePreparer.Reset();
 
         game.Start();
         var menu = LineZhuWindow.inst!;

@@ -52,28 +52,21 @@ public sealed class IconDownloadTests
         int frameThread = Environment.CurrentManagedThreadId;
         int decodeThread = 0;
         var decoded = new TaskCompletionSource();
-        TexturePreparation.Handler = _ =>
+        host.Services.TexturePreparer.Install(_ =>
         {
             decodeThread = Environment.CurrentManagedThreadId;
             return decoded.Task;
-        };
-        try
-        {
-            Texture? received = null;
-            UtilsWebRequest.GetTexture(server.BaseUrl + "InterpolateIcon/5.jpg", (_, _, body) => received = body?.texture);
-            host.StepUntilReal(() => Volatile.Read(ref decodeThread) != 0);
-            host.Step(10);
+        });
+        Texture? received = null;
+        UtilsWebRequest.GetTexture(server.BaseUrl + "InterpolateIcon/5.jpg", (_, _, body) => received = body?.texture);
+        host.StepUntilReal(() => Volatile.Read(ref decodeThread) != 0);
+        host.Step(10);
 
-            Assert.NotEqual(frameThread, decodeThread);
-            Assert.Null(received);
-            decoded.SetResult();
-            host.StepUntilReal(() => received != null);
-            Assert.Equal(192, received!.Width);
-        }
-        finally
-        {
-            TexturePreparation.Handler = null;
-        }
+        Assert.NotEqual(frameThread, decodeThread);
+        Assert.Null(received);
+        decoded.SetResult();
+        host.StepUntilReal(() => received != null);
+        Assert.Equal(192, received!.Width);
     }
 
     private static (InterpolateNewComponent row, RawImage image, List<int> loaded) MakeRow(string serverUrl)

@@ -23,7 +23,6 @@ public sealed class ShareTests : IDisposable
 
     public void Dispose()
     {
-        IScreenCapture.Current = null;
         ShareHelper.GetShareLibrary = _libraryBefore;
         _log.Dispose();
         _ui.Dispose();
@@ -100,7 +99,7 @@ public sealed class ShareTests : IDisposable
     public void The_screenshot_share_captures_the_finished_frame_and_saves_it_as_a_picture_with_the_text()
     {
         var capture = new FakeScreenCapture();
-        IScreenCapture.Current = capture;
+        _ui.Host.Services.ScreenCapture.Install(capture);
         ShareManagerDriver.inst.Init();
         ShareManagerDriver.inst.shareDefaultText = "Look what I drew!";
         int frame = GameTime.FrameCount;
