@@ -103,7 +103,7 @@ public sealed class MyPicturesWindow : MyPicturesWindowAutoProduce
         if (paths.Length == 0) return;
         if (_job != null && !_job.IsDone)
         {
-            SetText(status, "An import is still running; wait for it to end.");
+            SetText(status, LanguageManager.inst.GetTxt("还在导入，请等它结束"));
             return;
         }
         StopRenaming(keep: true);
@@ -272,13 +272,14 @@ public sealed class MyPicturesWindow : MyPicturesWindowAutoProduce
         _job = null;
         SetActive(progress, false);
         MyPictures.inst.Refresh();
+        var language = LanguageManager.inst;
         var text = new StringBuilder();
         foreach (var r in job.Results)
         {
             if (text.Length > 0) text.Append('\n');
             var name = Path.GetFileName(r.Path);
             if (r.Entry != null) text.Append('✓').Append(' ').Append(r.Entry.name).Append(" (").Append(r.Entry.points.Count).Append(" •)");
-            else text.Append(name).Append(": ").Append(r.Error);
+            else if (r.Error != null) text.Append(name).Append(": ").Append(r.Error.In(language.GetTxt));
         }
         SetText(status, text.ToString());
         ShowPictures();
