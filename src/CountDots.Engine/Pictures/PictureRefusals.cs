@@ -19,7 +19,8 @@ public static class PictureRefusals
     // What kind of picture it is, and whether it may be decoded.
     public static readonly RefusalKind NotAPicture = new("这个文件不是 PNG、JPEG 或 SVG 图片", "the file is not a PNG, JPEG or SVG picture");
     public static readonly RefusalKind HeaderDamaged = new("图片的文件头已损坏", "the picture's header is damaged");
-    public static readonly RefusalKind PictureTooLarge = new("图片太大（{0}×{1} 像素；每边最多 {2} 像素，总共最多 {3} 百万像素）",
+    // The East Asian texts count pixels in ten-thousands: "{3}00 万" is the same limit as "{3} million".
+    public static readonly RefusalKind PictureTooLarge = new("图片太大（{0}×{1} 像素；每边最多 {2} 像素，总共最多 {3}00 万像素）",
         "the picture is too large ({0}×{1} pixels; at most {2} a side and {3} million pixels)");
     public static readonly RefusalKind FileDamaged = new("图片文件已损坏（{0}）", "the picture file is damaged ({0})");
     public static readonly RefusalKind SvgTooLarge = new("SVG 文件太大（最多 {0} MB）", "the SVG file is too large (at most {0} MB)");

@@ -21,6 +21,7 @@ public sealed class MyPicturesWindow : MyPicturesWindowAutoProduce
 
     private static readonly string[] PictureExtensions = { ".png", ".jpg", ".jpeg", ".svg" };
     private const int MaxFiles = 300;
+    private const char RightToLeftMark = '\u200F';
 
     private readonly List<SceneObject> _rows = new();
     private readonly List<SceneObject> _fileRows = new();
@@ -274,9 +275,11 @@ public sealed class MyPicturesWindow : MyPicturesWindowAutoProduce
         MyPictures.inst.Refresh();
         var language = LanguageManager.inst;
         var text = new StringBuilder();
+        // A line that opens with a (Latin) file name would otherwise set the whole text left to right.
+        if (Languages.Of(language.languageType)?.RightToLeft == true) text.Append(RightToLeftMark);
         foreach (var r in job.Results)
         {
-            if (text.Length > 0) text.Append('\n');
+            if (text.Length > 0 && text[^1] != RightToLeftMark) text.Append('\n');
             var name = Path.GetFileName(r.Path);
             if (r.Entry != null) text.Append('✓').Append(' ').Append(r.Entry.name).Append(" (").Append(r.Entry.points.Count).Append(" •)");
             else if (r.Error != null) text.Append(name).Append(": ").Append(r.Error.In(language.GetTxt));

@@ -179,7 +179,8 @@ public sealed class MyPicturesFlowTests
     [InlineData(LanguageType.CN, "notes.png", "notes.png: 这个文件不是 PNG、JPEG 或 SVG 图片")]
     [InlineData(LanguageType.HANT, "empty-file.png", "empty-file.png: 檔案是空的")]
     [InlineData(LanguageType.RUS, "huge.png", "huge.png: картинка слишком большая (30000×30000 пикселей; не больше 10000 по стороне и 40 млн пикселей)")]
-    [InlineData(LanguageType.ALB, "onload.svg", "onload.svg: يحتوي ملف SVG على برنامج نصي (onload)")]
+    // In Arabic a mark opens the text, so the line that starts with a Latin file name still reads right to left.
+    [InlineData(LanguageType.ALB, "onload.svg", "\u200Fonload.svg: يحتوي ملف SVG على برنامج نصي (onload)")]
     [InlineData(LanguageType.JPN, "outside-image.svg", "outside-image.svg: SVG が外部のファイルかアドレスを参照しています（file:///etc/passwd）")]
     public void The_window_tells_why_a_file_was_refused_in_the_interface_language(LanguageType language, string file, string expected)
     {
