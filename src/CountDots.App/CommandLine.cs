@@ -57,7 +57,7 @@ public static class CommandLine
                     o.Gallery = true;
                     break;
                 case CommandLineFlags.Level:
-                    if (!given || !LevelFlag.TryParse(value, out int category, out int number))
+                    if (!given || !LevelFlag.TryParse(value, out string category, out int number))
                         return Fail(flag, "CATEGORY/N with a category of " + string.Join(", ", LevelFlag.Names) + " and N from 1, e.g. animals/3", out error);
                     o.StartCategory = category;
                     o.StartLevel = number;

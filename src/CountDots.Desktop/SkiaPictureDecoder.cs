@@ -11,7 +11,7 @@ namespace CountDots.Desktop;
 /// </summary>
 public sealed class SkiaPictureDecoder : IPictureDecoder
 {
-    public DecodedPicture? Decode(byte[] data, PictureFormat format, int maxWidth, int maxHeight, out string? error)
+    public DecodedPicture? Decode(byte[] data, PictureFormat format, int maxWidth, int maxHeight, out Refusal? error)
     {
         error = null;
         try
@@ -22,19 +22,19 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            error = "the picture could not be read (" + ex.Message + ")";
+            error = PictureRefusals.DecodeFailed.With(ex.Message);
             return null;
         }
     }
 
-    private static SKBitmap? DecodeRaster(byte[] data, int maxWidth, int maxHeight, out string? error)
+    private static SKBitmap? DecodeRaster(byte[] data, int maxWidth, int maxHeight, out Refusal? error)
     {
         error = null;
         using var stream = new SKMemoryStream(data);
         using var codec = SKCodec.Create(stream);
         if (codec == null)
         {
-            error = "the file is not a picture that can be read";
+            error = PictureRefusals.NotDecodable;
             return null;
         }
         var origin = codec.EncodedOrigin;
@@ -57,7 +57,7 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
             if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
             {
                 decoded.Dispose();
-                error = "the picture is damaged (" + result + ")";
+                error = PictureRefusals.PictureDamaged.With(result);
                 return null;
             }
         }
@@ -104,7 +104,7 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
         _ => SKMatrix.Identity,
     };
 
-    private static SKBitmap? RenderSvg(byte[] data, int maxWidth, int maxHeight, out string? error)
+    private static SKBitmap? RenderSvg(byte[] data, int maxWidth, int maxHeight, out Refusal? error)
     {
         error = null;
         using var svg = new SKSvg();
@@ -112,7 +112,7 @@ public sealed class SkiaPictureDecoder : IPictureDecoder
         var cull = picture?.CullRect ?? SKRect.Empty;
         if (picture == null || cull.Width <= 0 || cull.Height <= 0)
         {
-            error = "the SVG draws nothing that can be read";
+            error = PictureRefusals.SvgDrawsNothing;
             return null;
         }
         float scale = Math.Min(maxWidth / cull.Width, maxHeight / cull.Height);

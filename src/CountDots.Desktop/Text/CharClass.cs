@@ -17,6 +17,9 @@ internal static class CharClass
 {
     public static BidiClass Bidi(int cp)
     {
+        // The invisible direction marks: a text that opens with a file name can still read right to left.
+        if (cp == 0x200F) return BidiClass.Right;
+        if (cp == 0x200E) return BidiClass.Left;
         if (IsMark(cp)) return BidiClass.Mark;
         if (cp is >= '0' and <= '9' or >= 0x0660 and <= 0x0669 or >= 0x06F0 and <= 0x06F9) return BidiClass.Number;
         if (IsRightToLeftScript(cp))

@@ -38,7 +38,7 @@ public static class CommandLineFlags
         new(Headless, "N", "run N frames without a window, then exit"),
         new(Screenshot, "PATH", "save a PNG screenshot to PATH, then quit (with --after; needs a window)"),
         new(After, "S", "seconds to wait before the screenshot (default 2)"),
-        new(Level, "CATEGORY/N", "open the play screen at level N (from 1) of a category: food, animals, vehicles or vegetables, e.g. --level animals/3"),
+        new(Level, "CATEGORY/N", "open the play screen at level N (from 1) of a category: food, animals, vehicles, vegetables, or mypictures (the child's own, in the order My pictures lists them), e.g. --level animals/3"),
         new(Sequence, "SEQUENCE", "count the dots this way for this run (the stored choice stays): ones, twos, fives, tens, backwards, letters or from:N with N from 1 to 540, e.g. --sequence from:11"),
         new(Import, "PATH", "add the PNG, JPEG or SVG files named (one or more paths) to My pictures, print a line per file, then exit: 0 when every file was added, 1 when any was refused (the others are still added)"),
         new(Dots, "N", "dots of a picture added with --import: 10, 20 (default) or 30"),

@@ -49,8 +49,8 @@ public sealed class LaunchOptions
     /// <summary>Test aid: the gallery writes the name of each button clicked to this file.</summary>
     public string? ClickMarkerPath { get; set; }
 
-    /// <summary>Category (0 food, 1 animals, 2 vehicles, 3 vegetables) of the level to open after start-up; -1 for none.</summary>
-    public int StartCategory { get; set; } = -1;
+    /// <summary>Name of the category ("animals", "mypictures") of the level to open after start-up; null for none.</summary>
+    public string? StartCategory { get; set; }
 
     /// <summary>Picture files to add to My pictures, after which the executable exits (--import).</summary>
     public List<string> ImportPaths { get; } = new();

@@ -11,5 +11,5 @@ public interface IPictureDecoder
     /// The picture scaled down (never up) to fit <paramref name="maxWidth"/> × <paramref name="maxHeight"/>,
     /// keeping its proportions; null with a reason when the bytes do not decode.
     /// </summary>
-    DecodedPicture? Decode(byte[] data, PictureFormat format, int maxWidth, int maxHeight, out string? error);
+    DecodedPicture? Decode(byte[] data, PictureFormat format, int maxWidth, int maxHeight, out Refusal? error);
 }

@@ -3,9 +3,9 @@ namespace CountDots.Engine;
 /// <summary>The stand-in where no graphics library is at hand: every picture is refused, with a reason.</summary>
 public sealed class NoPictureDecoder : IPictureDecoder
 {
-    public DecodedPicture? Decode(byte[] data, PictureFormat format, int maxWidth, int maxHeight, out string? error)
+    public DecodedPicture? Decode(byte[] data, PictureFormat format, int maxWidth, int maxHeight, out Refusal? error)
     {
-        error = "pictures cannot be read in this build (no picture decoder)";
+        error = PictureRefusals.NoDecoder;
         return null;
     }
 }

@@ -75,6 +75,25 @@ public sealed class SkiaTextRendererTests : IClassFixture<TextFixture>
     }
 
     [Theory]
+    [InlineData("notes.png: الملف فارغ", false)]
+    [InlineData("\u200Fnotes.png: الملف فارغ", true)]
+    [InlineData("\u200Eالملف فارغ", false)]
+    public void A_direction_mark_sets_the_direction_of_a_text_that_opens_in_the_other_script(string text, bool rightToLeft)
+    {
+        // A line that starts with a file name reads right to left in Arabic only when a mark says so.
+        var analysis = TextAnalyzer.Analyze(text, FontChains.For("ar"), false, new FontLibrary(Path.Combine(ResourceStore.Root, "fonts")));
+
+        Assert.Equal(rightToLeft, analysis.RightToLeft);
+        foreach (var run in analysis.Runs)
+        {
+            // The mark itself draws nothing: no missing-glyph box, no width.
+            using var shaped = TextShaper.Shape(text, run);
+            foreach (var g in shaped.Buffer.GetGlyphInfoSpan()) Assert.NotEqual(0u, g.Codepoint);
+        }
+        if (text[0] is '\u200F' or '\u200E') Assert.Equal(0f, analysis.Prefix[1]);
+    }
+
+    [Theory]
     [InlineData("Count the dots and see the picture appear", 300, false)]
     [InlineData("这是一个很长的句子用来测试中文在任意位置换行的能力，句号不会出现在行首。", 300, true)]
     [InlineData("Supercalifragilisticexpialidocious", 200, false)]

@@ -1,3 +1,5 @@
+using CountDots.Engine;
+
 namespace CountDots.Game;
 
 /// <summary>
@@ -45,11 +47,11 @@ public sealed class ImportJob
             }
             catch (MyPictureException ex)
             {
-                result = new ImportResult(path, null, ex.Message);
+                result = new ImportResult(path, null, ex.Refusal);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                result = new ImportResult(path, null, "the picture could not be stored (" + ex.Message + ")");
+                result = new ImportResult(path, null, PictureRefusals.NotStored.With(ex.Message));
             }
             lock (Results) Results.Add(result);
             _progress = (i + 1f) / Paths.Count;

@@ -83,7 +83,7 @@ public sealed class MyPictureStore
         lock (_gate)
         {
             int tid = FreeNumber();
-            if (tid == 0) throw new MyPictureException($"there are already {MaxPictures} pictures; delete one first");
+            if (tid == 0) throw new MyPictureException(PictureRefusals.StoreFull.With(MaxPictures));
             var entry = new MyPictureEntry
             {
                 tid = tid,

@@ -15,6 +15,9 @@ public sealed class MyPictures : SingerObject<MyPictures>
     /// <summary>The pictures' folder in the data folder.</summary>
     public const string FolderName = "MyPictures";
 
+    /// <summary>The category's name for people: the --level flag ("mypictures/2") and messages.</summary>
+    public const string Key = "mypictures";
+
     /// <summary>Picture folder of the category: its sprites are "mypictures/N".</summary>
     public const string Folder = "mypictures";
 
@@ -73,7 +76,7 @@ public sealed class MyPictures : SingerObject<MyPictures>
     public CategoryInfo EnsureRow()
     {
         return Row ??= Categories.Append(static type =>
-            new CategoryInfo(type, "mypictures", Folder, Folder + "/", NameKey, "btnMine", "#B07CE8", "#6A3DAEB0", 0));
+            new CategoryInfo(type, Key, Folder, Folder + "/", NameKey, "btnMine", "#B07CE8", "#6A3DAEB0", 0));
     }
 
     /// <summary>An importer over the store with the runtime's picture decoder.</summary>

@@ -21,6 +21,7 @@ public sealed class MyPicturesWindow : MyPicturesWindowAutoProduce
 
     private static readonly string[] PictureExtensions = { ".png", ".jpg", ".jpeg", ".svg" };
     private const int MaxFiles = 300;
+    private const char RightToLeftMark = '\u200F';
 
     private readonly List<SceneObject> _rows = new();
     private readonly List<SceneObject> _fileRows = new();
@@ -103,7 +104,7 @@ public sealed class MyPicturesWindow : MyPicturesWindowAutoProduce
         if (paths.Length == 0) return;
         if (_job != null && !_job.IsDone)
         {
-            SetText(status, "An import is still running; wait for it to end.");
+            SetText(status, LanguageManager.inst.GetTxt("还在导入，请等它结束"));
             return;
         }
         StopRenaming(keep: true);
@@ -272,13 +273,16 @@ public sealed class MyPicturesWindow : MyPicturesWindowAutoProduce
         _job = null;
         SetActive(progress, false);
         MyPictures.inst.Refresh();
+        var language = LanguageManager.inst;
         var text = new StringBuilder();
+        // A line that opens with a (Latin) file name would otherwise set the whole text left to right.
+        if (Languages.Of(language.languageType)?.RightToLeft == true) text.Append(RightToLeftMark);
         foreach (var r in job.Results)
         {
-            if (text.Length > 0) text.Append('\n');
+            if (text.Length > 0 && text[^1] != RightToLeftMark) text.Append('\n');
             var name = Path.GetFileName(r.Path);
             if (r.Entry != null) text.Append('✓').Append(' ').Append(r.Entry.name).Append(" (").Append(r.Entry.points.Count).Append(" •)");
-            else text.Append(name).Append(": ").Append(r.Error);
+            else if (r.Error != null) text.Append(name).Append(": ").Append(r.Error.In(language.GetTxt));
         }
         SetText(status, text.ToString());
         ShowPictures();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using CountDots.Engine;
 
 namespace CountDots.Game;
@@ -7,7 +6,7 @@ namespace CountDots.Game;
 /// Turns a picture file into a level of the "My pictures" category: the file is read and checked (its kind from
 /// its first bytes, its size from its header before any pixel is decoded, an SVG for outside references), decoded
 /// to a working size, traced into its shape, given the dots a parent chose round the outline, and stored. Every
-/// refusal is a <see cref="MyPictureException"/> whose message says what is wrong, and leaves the store as it was.
+/// refusal is a <see cref="MyPictureException"/> whose <see cref="Refusal"/> says what is wrong, and leaves the store as it was.
 /// Runs on any thread; it touches nothing of the scene.
 /// </summary>
 public sealed class PictureImporter(MyPictureStore store, IPictureDecoder decoder)
@@ -39,10 +38,10 @@ public sealed class PictureImporter(MyPictureStore store, IPictureDecoder decode
         progress?.Invoke(0.1f);
         var format = Check(bytes);
         progress?.Invoke(0.2f);
-        var decoded = decoder.Decode(bytes, format, WorkSide, WorkSide, out string? error)
-                      ?? throw new MyPictureException(error ?? "the picture could not be read");
+        var decoded = decoder.Decode(bytes, format, WorkSide, WorkSide, out Refusal? error)
+                      ?? throw new MyPictureException(error ?? PictureRefusals.Unreadable);
         progress?.Invoke(0.5f);
-        var traced = PictureTracer.Trace(decoded, out error) ?? throw new MyPictureException(error ?? "no shape was found in the picture");
+        var traced = PictureTracer.Trace(decoded, out error) ?? throw new MyPictureException(error ?? PictureRefusals.Unreadable);
         progress?.Invoke(0.7f);
         var points = PlaceDots(traced, dots);
         progress?.Invoke(0.85f);
@@ -53,19 +52,19 @@ public sealed class PictureImporter(MyPictureStore store, IPictureDecoder decode
 
     private static byte[] Read(string path)
     {
-        if (string.IsNullOrWhiteSpace(path)) throw new MyPictureException("no file was named");
-        if (Directory.Exists(path)) throw new MyPictureException("this is a folder, not a picture file");
+        if (string.IsNullOrWhiteSpace(path)) throw new MyPictureException(PictureRefusals.NoFileNamed);
+        if (Directory.Exists(path)) throw new MyPictureException(PictureRefusals.IsFolder);
         var info = new FileInfo(path);
-        if (!info.Exists) throw new MyPictureException("there is no such file");
-        if (info.Length == 0) throw new MyPictureException("the file is empty");
-        if (info.Length > MaxFileBytes) throw new MyPictureException($"the file is too large ({info.Length >> 20} MB; at most {MaxFileBytes >> 20} MB)");
+        if (!info.Exists) throw new MyPictureException(PictureRefusals.NoSuchFile);
+        if (info.Length == 0) throw new MyPictureException(PictureRefusals.EmptyFile);
+        if (info.Length > MaxFileBytes) throw new MyPictureException(PictureRefusals.FileTooLarge.With(info.Length >> 20, MaxFileBytes >> 20));
         try
         {
             return File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new MyPictureException("the file cannot be read (" + ex.Message + ")");
+            throw new MyPictureException(PictureRefusals.FileUnreadable.With(ex.Message));
         }
     }
 
@@ -75,20 +74,19 @@ public sealed class PictureImporter(MyPictureStore store, IPictureDecoder decode
         bool png = ImageCheck.IsPng(bytes), jpeg = ImageCheck.IsJpeg(bytes);
         if (png || jpeg)
         {
-            var header = Texture.FromEncoded("import", bytes) ?? throw new MyPictureException("the picture's header is damaged");
+            var header = Texture.FromEncoded("import", bytes) ?? throw new MyPictureException(PictureRefusals.HeaderDamaged);
             if (header.Width > MaxSide || header.Height > MaxSide || (long)header.Width * header.Height > MaxPixels)
-                throw new MyPictureException(string.Create(CultureInfo.InvariantCulture,
-                    $"the picture is too large ({header.Width}×{header.Height} pixels; at most {MaxSide} a side and {MaxPixels / 1_000_000} million pixels)"));
-            if (ImageCheck.Check(bytes, MaxSide, out _, out _) is { } damage) throw new MyPictureException("the picture file is damaged (" + damage + ")");
+                throw new MyPictureException(PictureRefusals.PictureTooLarge.With(header.Width, header.Height, MaxSide, MaxPixels / 1_000_000));
+            if (ImageCheck.Check(bytes, MaxSide, out _, out _) is { } damage) throw new MyPictureException(PictureRefusals.FileDamaged.With(damage));
             return png ? PictureFormat.Png : PictureFormat.Jpeg;
         }
         if (SvgCheck.LooksLikeSvg(bytes))
         {
-            if (bytes.Length > SvgCheck.MaxBytes) throw new MyPictureException($"the SVG file is too large (at most {SvgCheck.MaxBytes >> 20} MB)");
+            if (bytes.Length > SvgCheck.MaxBytes) throw new MyPictureException(PictureRefusals.SvgTooLarge.With(SvgCheck.MaxBytes >> 20));
             if (SvgCheck.Check(Utf8Text.Decode(bytes)) is { } unsafeSvg) throw new MyPictureException(unsafeSvg);
             return PictureFormat.Svg;
         }
-        throw new MyPictureException("the file is not a PNG, JPEG or SVG picture");
+        throw new MyPictureException(PictureRefusals.NotAPicture);
     }
 
     private static List<LinkPointBaseData> PlaceDots(TracedPicture traced, int count)
@@ -100,7 +98,7 @@ public sealed class PictureImporter(MyPictureStore store, IPictureDecoder decode
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
-            throw new MyPictureException($"the shape is too small or too thin for {count} dots; try fewer dots");
+            throw new MyPictureException(PictureRefusals.TooSmallForDots.With(count));
         }
         var points = new List<LinkPointBaseData>(dots.Count);
         for (int i = 0; i < dots.Count; i++)

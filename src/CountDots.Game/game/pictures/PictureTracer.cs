@@ -33,7 +33,7 @@ public static class PictureTracer
     public const float MinLargestShare = 0.5f;
 
     /// <summary>The shape and the level's picture, or null with a reason a parent can read.</summary>
-    public static TracedPicture? Trace(DecodedPicture source, out string? error)
+    public static TracedPicture? Trace(DecodedPicture source, out Refusal? error)
     {
         int w = source.Width, h = source.Height, n = w * h;
         var rgba = source.Rgba;
@@ -58,7 +58,7 @@ public static class PictureTracer
             var (threshold, dark, light) = Otsu(grey);
             if (light - dark < MinContrast)
             {
-                error = "no shape was found in the picture: it is one colour or only noise";
+                error = PictureRefusals.OneColour;
                 return null;
             }
             tones = (dark, light);
@@ -76,22 +76,22 @@ public static class PictureTracer
         }
         catch (InvalidDataException)
         {
-            error = "no shape was found in the picture: it is empty";
+            error = PictureRefusals.Blank;
             return null;
         }
         if (size < n * MinShapeShare)
         {
-            error = "no shape was found in the picture: what is drawn is too small";
+            error = PictureRefusals.DrawnTooSmall;
             return null;
         }
         if (size >= n - 2 * (w + h))
         {
-            error = "no shape was found in the picture: it fills the whole picture";
+            error = PictureRefusals.FillsWhole;
             return null;
         }
         if (size < total * MinLargestShare)
         {
-            error = "no clear shape was found in the picture: it is many small pieces (noise?)";
+            error = PictureRefusals.ManyPieces;
             return null;
         }
         for (int i = 0; i < n; i++) shape[i] = label[i] == largest;

@@ -1,4 +1,5 @@
 using System.Xml;
+using CountDots.Engine;
 
 namespace CountDots.Game;
 
@@ -26,7 +27,7 @@ public static class SvgCheck
     }
 
     /// <summary>Why the SVG text may not be drawn, or null when it draws only from itself.</summary>
-    public static string? Check(string text)
+    public static Refusal? Check(string text)
     {
         var settings = new XmlReaderSettings
         {
@@ -43,18 +44,18 @@ public static class SvgCheck
             while (reader.Read())
             {
                 if (reader.NodeType == XmlNodeType.ProcessingInstruction && reader.Name.Equals("xml-stylesheet", StringComparison.OrdinalIgnoreCase))
-                    return "the SVG refers to an outside style sheet";
+                    return PictureRefusals.SvgStyleSheet;
                 if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA && UnsafeStyle(reader.Value) is { } styleFault) return styleFault;
                 if (reader.NodeType != XmlNodeType.Element) continue;
-                if (++elements > MaxElements) return $"the SVG has more than {MaxElements} elements";
+                if (++elements > MaxElements) return PictureRefusals.SvgTooManyElements.With(MaxElements);
                 string name = reader.LocalName;
                 if (elements == 1)
                 {
-                    if (!name.Equals("svg", StringComparison.Ordinal)) return "the file is not an SVG picture";
+                    if (!name.Equals("svg", StringComparison.Ordinal)) return PictureRefusals.NotSvg;
                     sawSvg = true;
                 }
-                if (name.Equals("script", StringComparison.OrdinalIgnoreCase)) return "the SVG contains a script";
-                if (name.Equals("foreignObject", StringComparison.OrdinalIgnoreCase)) return "the SVG contains a foreign object (HTML inside the picture)";
+                if (name.Equals("script", StringComparison.OrdinalIgnoreCase)) return PictureRefusals.SvgScript;
+                if (name.Equals("foreignObject", StringComparison.OrdinalIgnoreCase)) return PictureRefusals.SvgForeignObject;
                 if (!reader.MoveToFirstAttribute()) continue;
                 do
                 {
@@ -67,32 +68,32 @@ public static class SvgCheck
         catch (XmlException ex)
         {
             return ex.Message.Contains("DTD", StringComparison.OrdinalIgnoreCase)
-                ? "the SVG declares a document type or entities"
-                : "the SVG is not well-formed (" + ex.Message + ")";
+                ? PictureRefusals.SvgDocumentType
+                : PictureRefusals.SvgMalformed.With(ex.Message);
         }
-        return sawSvg ? null : "the file is not an SVG picture";
+        return sawSvg ? null : (Refusal)PictureRefusals.NotSvg;
     }
 
-    private static string? AttributeFault(string name, string value)
+    private static Refusal? AttributeFault(string name, string value)
     {
         if (name.Equals("href", StringComparison.OrdinalIgnoreCase) && !IsLocalReference(value.Trim()))
-            return "the SVG refers to an outside file or address (" + Shorten(value) + ")";
+            return PictureRefusals.SvgOutsideReference.With(Shorten(value));
         // Event handlers (onload="...") are scripts too.
-        if (name.StartsWith("on", StringComparison.OrdinalIgnoreCase) && name.Length > 2) return "the SVG contains a script (" + name + ")";
+        if (name.StartsWith("on", StringComparison.OrdinalIgnoreCase) && name.Length > 2) return PictureRefusals.SvgScriptAttribute.With(name);
         return UnsafeStyle(value);
     }
 
     // url(...) in a style or presentation attribute may only name a part of this file.
-    private static string? UnsafeStyle(string value)
+    private static Refusal? UnsafeStyle(string value)
     {
-        if (value.Contains("@import", StringComparison.OrdinalIgnoreCase)) return "the SVG imports an outside style sheet";
+        if (value.Contains("@import", StringComparison.OrdinalIgnoreCase)) return PictureRefusals.SvgImportsStyleSheet;
         int at = 0;
         while ((at = value.IndexOf("url(", at, StringComparison.OrdinalIgnoreCase)) >= 0)
         {
             at += 4;
             int end = value.IndexOf(')', at);
             var target = (end < 0 ? value[at..] : value[at..end]).Trim().Trim('\'', '"').Trim();
-            if (!IsLocalReference(target)) return "the SVG refers to an outside file or address (" + Shorten(target) + ")";
+            if (!IsLocalReference(target)) return PictureRefusals.SvgOutsideReference.With(Shorten(target));
         }
         return null;
     }

@@ -1,4 +1,7 @@
+using CountDots.Desktop;
 using CountDots.Engine;
+using CountDots.Game;
+using CountDots.Tests.Game.Pictures;
 using CountDots.Tests.Desktop;
 using CountDots.Tests.Support;
 using CountDots.Tests.Window;
@@ -16,13 +19,16 @@ public sealed class LevelFlagTests
     [InlineData("animals/two")]
     [InlineData("cats/1")]
     [InlineData("/1")]
+    [InlineData("mypictures/0")]
+    [InlineData("mypictures")]
+    [InlineData("my pictures/1")]
     [InlineData("--headless")]
     public void A_malformed_level_is_refused_while_the_command_line_is_read(string value)
     {
         using var app = AppProcess.Start(null, "--headless", "5", "--level", value);
         Assert.Equal(2, app.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains("--level needs CATEGORY/N", app.Output);
-        Assert.Contains("food, animals, vehicles, vegetables", app.Output);
+        Assert.Contains("food, animals, vehicles, vegetables, mypictures", app.Output);
     }
 
     [AppBuiltTheory]
@@ -68,6 +74,51 @@ public sealed class LevelFlagTests
             Assert.Contains("Levels per category: food 2, animals 1, vehicles 0, vegetables 0", app.Output);
         }
     }
+
+    public static TheoryData<string, string, int, string> OwnPictures => new()
+    {
+        // The pictures imported, in order ("-star" deletes star), the flag's value, the exit, what the output says.
+        { "star house", "mypictures/1", 0, "--level mypictures/1: mypictures/1 \"star\"" },
+        { "star house", "mypictures/2", 0, "--level mypictures/2: mypictures/2 \"house\"" },
+        { "star house", "MyPictures/2", 0, "--level mypictures/2: mypictures/2 \"house\"" },
+        // Counted as the window lists them: the freed number 1 goes to paper-photo, listed after house.
+        { "star house -star paper-photo", "mypictures/1", 0, "--level mypictures/1: mypictures/2 \"house\"" },
+        { "star house -star paper-photo", "mypictures/2", 0, "--level mypictures/2: mypictures/1 \"paper-photo\"" },
+        { "star house", "mypictures/3", 2, "--level mypictures/3: My pictures has 2 pictures (1 to 2). Levels per category: food " },
+        { "star", "mypictures/2", 2, "--level mypictures/2: My pictures has only 1 picture." },
+        { "", "mypictures/1", 2, "--level mypictures/1: there are no my pictures yet (add one with --import PATH, or in the parent area). Levels per category: food " },
+        { "star -star", "mypictures/1", 2, "there are no my pictures yet" },
+    };
+
+    [AppBuiltTheory]
+    [MemberData(nameof(OwnPictures))]
+    public void The_childs_own_pictures_are_levels_counted_in_the_order_of_their_window(string pictures, string value, int expectedExit, string expected)
+    {
+        using var temp = new TempFolder();
+        var data = temp.File("data");
+        var store = new MyPictureStore(Path.Combine(data, MyPictures.FolderName));
+        var importer = new PictureImporter(store, new SkiaPictureDecoder());
+        foreach (var step in pictures.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step.StartsWith('-')) store.Delete(store.Pictures.Single(p => p.name == step[1..]).tid);
+            else importer.Import(PictureImportTests.Write(temp, step + Extension(step)), 10);
+        }
+
+        // The shipped game, as the accepted ones open its play screen; the later --data-dir wins.
+        using var app = AppProcess.Start(null, "--data-dir", data, "--headless", "5", "--level", value);
+
+        int code = app.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(code == expectedExit, $"exit {code}, expected {expectedExit}\n{app.Output}");
+        Assert.Contains(expected, app.Output);
+        if (expectedExit == 2) Assert.Contains($", mypictures {store.Pictures.Count}\n", app.Output + "\n");
+    }
+
+    private static string Extension(string picture) => picture switch
+    {
+        "house" => ".svg",
+        "paper-photo" => ".jpg",
+        _ => ".png",
+    };
 
     // The shipped UI and menu with the small level file, as the resource root of the executable.
     private static TempAssets FixtureRoot()

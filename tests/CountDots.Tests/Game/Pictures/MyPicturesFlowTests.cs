@@ -174,6 +174,32 @@ public sealed class MyPicturesFlowTests
         Assert.Empty(game.Faults);
     }
 
+    [Theory]
+    [InlineData(LanguageType.EN, "notes.png", "notes.png: the file is not a PNG, JPEG or SVG picture")]
+    [InlineData(LanguageType.CN, "notes.png", "notes.png: 这个文件不是 PNG、JPEG 或 SVG 图片")]
+    [InlineData(LanguageType.HANT, "empty-file.png", "empty-file.png: 檔案是空的")]
+    [InlineData(LanguageType.RUS, "huge.png", "huge.png: картинка слишком большая (30000×30000 пикселей; не больше 10000 по стороне и 40 млн пикселей)")]
+    // In Arabic a mark opens the text, so the line that starts with a Latin file name still reads right to left.
+    [InlineData(LanguageType.ALB, "onload.svg", "\u200Fonload.svg: يحتوي ملف SVG على برنامج نصي (onload)")]
+    [InlineData(LanguageType.JPN, "outside-image.svg", "outside-image.svg: SVG が外部のファイルかアドレスを参照しています（file:///etc/passwd）")]
+    public void The_window_tells_why_a_file_was_refused_in_the_interface_language(LanguageType language, string file, string expected)
+    {
+        using var temp = new TempFolder();
+        using var game = GameFixture.Shipped(temp.File("data"));
+        game.Host.Services.Pictures.Install(new SkiaPictureDecoder());
+        game.Start(language);
+        game.Settle();
+        var window = MyPicturesWindow.inst!;
+        window.Show();
+        game.Host.Step();
+
+        window.ImportFiles(new[] { PictureImportTests.Write(temp, file) });
+        WaitForImport(game, window);
+
+        Assert.Equal(expected, window.status!.Content);
+        Assert.Empty(game.Faults);
+    }
+
     // The import runs on a worker thread: frames go on (in real time) until the window has taken its result.
     private static void WaitForImport(GameFixture game, MyPicturesWindow window)
     {

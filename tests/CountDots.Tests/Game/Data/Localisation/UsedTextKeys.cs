@@ -1,12 +1,14 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using CountDots.Engine;
 
 namespace CountDots.Tests.Game.Data.Localisation;
 
 /// <summary>
 /// Every text key the app can ask the table for: literal keys of GetTxt calls in the game's code, the
 /// keys of language-bound texts in the templates, the picture names of the level file and the picture
-/// book, and the keys the code passes through variables (message-box captions, share texts, categories).
+/// book, the keys the code passes through variables (message-box captions, share texts, categories), and the
+/// keys of the picture import's refusals, which the window looks up through their kind.
 /// </summary>
 internal static partial class UsedTextKeys
 {
@@ -24,6 +26,7 @@ internal static partial class UsedTextKeys
     {
         var keys = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in Indirect) keys.TryAdd(key, "passed through a variable");
+        foreach (var kind in PictureRefusals.All) keys.TryAdd(kind.Key, "a refusal of PictureRefusals");
         foreach (var file in RepositoryFiles.Files("src", "*.cs"))
         {
             foreach (Match m in LiteralGetTxt().Matches(File.ReadAllText(file)))
