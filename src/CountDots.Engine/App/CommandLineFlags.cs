@@ -27,13 +27,19 @@ public static class CommandLineFlags
     public const string ClickMarker = "--click-marker";
     public const string Help = "--help";
 
+    /// <summary>The variable that chooses the interface language like <see cref="Language"/>.</summary>
+    public const string LanguageVariable = "COUNTDOTS_LANG";
+
+    /// <summary>The variable that names the studio's web server like <see cref="Server"/>.</summary>
+    public const string ServerVariable = "COUNTDOTS_SERVER";
+
     /// <summary>Every flag, in the order the help lists them.</summary>
     public static readonly IReadOnlyList<CommandLineFlag> All =
     [
         new(Windowed, null, "open in a window (default)"),
         new(FullScreen, null, "open fullscreen (F11 toggles while playing)"),
         new(Size, "WxH", "window size in pixels, e.g. --size 1280x720 (at least 800x450, at most the screen)"),
-        new(Language, "CODE", "interface language instead of the system's: a text table column (en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD) or a tag (en zh-CN zh-TW ja ko nl ru ar fil vi pt hi)", "COUNTDOTS_LANG"),
+        new(Language, "CODE", "interface language instead of the system's: a text table column (en cn HANT JPN KOR HL RUS ALB FLB YN PTY YD) or a tag (en zh-CN zh-TW ja ko nl ru ar fil vi pt hi)", LanguageVariable),
         new(DataDir, "PATH", "folder for settings, progress and logs", AppInfo.DataFolderVariable),
         new(Headless, "N", "run N frames without a window, then exit"),
         new(Screenshot, "PATH", "save a PNG screenshot to PATH, then quit (with --after; needs a window)"),
@@ -46,8 +52,8 @@ public static class CommandLineFlags
         new(Page, "NAME", "gallery page: widgets (default), tweens, language"),
         new(DevPreview, null, "development preview: store pages and mail are only logged", AppInfo.DevelopmentPreviewVariable),
         new(Fps, "N", "target frame rate (default 60)"),
-        new(Ads, "MODE", "ads on (default), off, or fail (every load fails)", "COUNTDOTS_ADS"),
-        new(Server, "URL", "the studio's web server: an http(s) address, or off to play offline; with neither flag nor variable, \"server\" in settings.json of the data folder, else http://127.0.0.1:5080/", "COUNTDOTS_SERVER"),
+        new(Ads, "MODE", "ads on (default), off, or fail (every load fails)", CountDots.Engine.Ads.AdSdk.ModeVariable),
+        new(Server, "URL", "the studio's web server: an http(s) address, or off to play offline; with neither flag nor variable, \"server\" in settings.json of the data folder, else http://127.0.0.1:5080/", ServerVariable),
         new(ClickMarker, "PATH", "test aid: the gallery writes each clicked button's name to PATH"),
         new(Help, null, "show this text"),
     ];

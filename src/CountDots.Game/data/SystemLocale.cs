@@ -10,7 +10,7 @@ namespace CountDots.Game;
 /// </summary>
 public static class SystemLocale
 {
-    public const string OverrideVariable = "COUNTDOTS_LANG";
+    public const string OverrideVariable = CommandLineFlags.LanguageVariable;
 
     // LC_ALL overrides every category, LC_MESSAGES names the language of messages, LANG is the fallback.
     private static readonly string[] PosixVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];

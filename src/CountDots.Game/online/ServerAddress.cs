@@ -10,7 +10,7 @@ namespace CountDots.Game;
 /// </summary>
 public static class ServerAddress
 {
-    public const string SettingName = "COUNTDOTS_SERVER";
+    public const string SettingName = CommandLineFlags.ServerVariable;
 
     /// <summary>Where the sample server of the repository listens by default.</summary>
     public const string Default = "http://127.0.0.1:5080/";
