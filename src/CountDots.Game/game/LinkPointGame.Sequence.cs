@@ -24,6 +24,7 @@ public partial class LinkPointGame
         Counting = DotCounting.For(PlayOptions.inst, points.Count, LanguageManager.inst.languageType);
         for (int i = 0; i < points.Count; i++) points[i].ShowLabel(Counting.Label(i, points[i].id));
         LayerDots();
+        KeepCapsulesOnSheet();
         ShowFallBackNote(Counting.FellBack);
     }
 

@@ -94,6 +94,22 @@ public partial class LinkPointGame
         }
     }
 
+    // A capsule on the picture's left or right edge reaches further out than a round dot: the fit keeps room
+    // for it at the sides. Round dots leave the fit as it was.
+    private void KeepCapsulesOnSheet()
+    {
+        if (!fit.Exists() || lps == null) return;
+        float room = 0.5f * lps.width + fit!.margin;
+        float over = 0f;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            if (!p.IsCapsule || p.RectTransform is not { } rt) continue;
+            over = MathF.Max(over, MathF.Abs(p.x) + 0.5f * rt.SizeDelta.X - room);
+        }
+        fit.SetSideMargin(over);
+    }
+
     // The marker takes the next dot's shape: as much wider than it is round as the dot, its glow and ring
     // stretched through the middle like the dot's disc.
     private void FitMarker(LinkPoint next)
