@@ -17,6 +17,11 @@ from uiart import Canvas, coverage, rounded_rect_distance, smoothstep  # noqa: E
 OUT = os.path.normpath(os.path.join(HERE, "..", "..", "assets", "UI", "play"))
 
 
+# The round sprites are sliced through their centre: drawn round they are simple images and the border is unused;
+# a dot with a wide label draws them sliced (corners kept round) and stretches the middle column into a capsule.
+HALVES = [80, 80, 80, 80]
+
+
 def save(name, canvas, border=None):
     uiart.write_sprite(os.path.join(OUT, name + ".png"), canvas, border)
 
@@ -80,7 +85,7 @@ def dot():
     paint(c, fn)
     # A small shine at the upper left keeps the dot from looking flat.
     paint(c, lambda x, y: (1.0, 1.0, 1.0, 0.35 * (1.0 - smoothstep(8.0, 18.0, math.hypot(x - cx + 20, y - cy + 22)))))
-    save("dot", c)
+    save("dot", c, HALVES)
 
 
 def ring():
@@ -101,7 +106,7 @@ def ring():
         return (1.0, 1.0, 1.0, a) if a > 0 else None
 
     paint(c, band)
-    save("ring", c)
+    save("ring", c, HALVES)
 
 
 def glow():
@@ -118,7 +123,7 @@ def glow():
         return (1.0, 1.0, 1.0, a) if a > 0.002 else None
 
     paint(c, fn)
-    save("glow", c)
+    save("glow", c, [128, 128, 128, 128])
 
 
 def mark():
@@ -134,7 +139,7 @@ def mark():
         return (1.0, 1.0, 1.0, a) if a > 0 else None
 
     paint(c, band)
-    save("mark", c)
+    save("mark", c, [128, 128, 128, 128])
 
 
 def round_button():

@@ -47,7 +47,8 @@ public partial class LinkPointGame
         while (next != null)
         {
             var c = next.Transform.LocalPosition;
-            t = TraceHit.FirstEntry(a, b, t, new Vector2(c.X, c.Y), HitRadius(next));
+            TouchShape(next, out float halfLength, out float radius);
+            t = TraceHit.FirstEntry(a, b, t, new Vector2(c.X, c.Y), halfLength, radius);
             if (t < 0f) break;
             // The stretch the finger drew up to here is now the fixed segment to this dot.
             _followLine = null;
@@ -93,13 +94,17 @@ public partial class LinkPointGame
         LinkLineUtil.Link(curLine, curPoint.Transform.LocalPosition, new Vector3(local, 0f), LineWidth);
     }
 
-    // How far from its centre a finger counts as on the dot: the dot's touch area, as taps see it.
-    private static float HitRadius(LinkPoint p)
+    // Where a finger counts as on the dot: the disc inside its touch area, or for a capsule the capsule inside
+    // it (round ends of the dot's height, as far apart as the dot is wider than high).
+    private static void TouchShape(LinkPoint p, out float halfLength, out float radius)
     {
+        halfLength = radius = 0f;
         var rt = p.RectTransform;
-        if (rt == null) return 0f;
+        if (rt == null) return;
         var size = rt.SizeDelta;
-        return 0.5f * MathF.Min(size.X, size.Y) * p.Transform.LocalScale.X;
+        float scale = p.Transform.LocalScale.X;
+        radius = 0.5f * MathF.Min(size.X, size.Y) * scale;
+        halfLength = 0.5f * MathF.Max(0f, size.X - size.Y) * scale;
     }
 
     // The line that follows a held pointer from the current dot. Only with canDrag on; otherwise nothing here

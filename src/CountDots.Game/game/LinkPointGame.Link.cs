@@ -54,6 +54,7 @@ public partial class LinkPointGame
         if (next == null) return;
         next.ChangeColor(true);
         if (curTarget.Exists()) curTarget!.Transform.Position = next.Transform.Position;
+        FitMarker(next);
         ShowHint(next);
         next.Transform.SetAsLastSibling();
     }

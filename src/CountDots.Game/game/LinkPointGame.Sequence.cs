@@ -17,11 +17,14 @@ public partial class LinkPointGame
     private float _hintTextWidth;
     private float _hintDotX;
 
-    // The dots take their labels from the chosen sequence; the note says when letters gave way to numbers.
+    // The dots take their labels (and with them their shapes) from the chosen sequence; the note says when
+    // letters gave way to numbers.
     private void LabelDots()
     {
         Counting = DotCounting.For(PlayOptions.inst, points.Count, LanguageManager.inst.languageType);
         for (int i = 0; i < points.Count; i++) points[i].ShowLabel(Counting.Label(i, points[i].id));
+        LayerDots();
+        KeepCapsulesOnSheet();
         ShowFallBackNote(Counting.FellBack);
     }
 
@@ -29,10 +32,7 @@ public partial class LinkPointGame
     private void ShowHint(LinkPoint next)
     {
         if (!curNum.Exists()) return;
-        // The dot's own text is the hint, but for a numeral that the dot breaks onto two lines.
-        string label = next.txt.Exists() ? next.txt!.Content : "";
-        if (Counting.ChineseNumerals && !Counting.IsLetters) label = Counting.HintLabel(CurrentPlace() + 1, next.id);
-        UtilsUI.SetText(curNum, label);
+        UtilsUI.SetText(curNum, next.txt.Exists() ? next.txt!.Content : "");
         if (!numShow.Exists() || numShow!.RectTransform is not { } card || curNum!.RectTransform is not { } box) return;
         if (_hintWidth < 0f)
         {

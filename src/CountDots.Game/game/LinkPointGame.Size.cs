@@ -1,5 +1,6 @@
 using System.Numerics;
 using CountDots.Engine;
+using CountDots.Engine.UI;
 
 namespace CountDots.Game;
 
@@ -19,11 +20,15 @@ public partial class LinkPointGame
     public float dotScale { get; private set; } = 1f;
 
     private Vector2 _dotSize;
+    private Vector2 _textInset;
+    private Vector2 _textShift;
     private Vector2 _targetSize;
     private int _fontSize;
     private int _fontMin;
     private int _fontMax;
     private float _fitMargin = -1f;
+    private Image? _markerRing;
+    private bool _dotsOverlap;
 
     // The template's sizes are the usual ones; large dots are drawn from them, never from a dot already grown.
     private void ReadDotSizes()
@@ -36,6 +41,11 @@ public partial class LinkPointGame
             _fontSize = text!.FontSize;
             _fontMin = text.MinSize;
             _fontMax = text.MaxSize;
+            if (text.RectTransform is { } box)
+            {
+                _textInset = box.SizeDelta;
+                _textShift = box.AnchoredPosition;
+            }
         }
         var target = curTarget.Exists() ? curTarget!.RectTransform : null;
         if (target != null) _targetSize = target.SizeDelta;
@@ -52,27 +62,71 @@ public partial class LinkPointGame
         if (fit.Exists() && _fitMargin >= 0f) fit!.SetMargin(_fitMargin + 0.5f * _dotSize.X * (dotScale - 1f));
     }
 
-    // Grown dots of a crowded picture overlap. The numbers a child needs next must stay readable, so dots still
-    // to come lie in counting order with the sooner ones on top, and each dot linked sinks beneath them all.
-    private void LayerLargeDots()
+    // Grown dots and capsules of a crowded picture overlap. The labels a child needs next must stay readable, so
+    // dots still to come lie in counting order with the sooner ones on top, and each dot linked sinks beneath them
+    // all. Round dots of the usual size keep the level's order.
+    private void LayerDots()
     {
-        if (dotScale <= 1f) return;
+        _dotsOverlap = dotScale > 1f;
+        for (int i = 0; i < points.Count && !_dotsOverlap; i++) _dotsOverlap = points[i].IsCapsule;
+        if (!_dotsOverlap) return;
         for (int i = 0; i < points.Count; i++) points[i].Transform.SetAsFirstSibling();
     }
 
     private void SinkLinkedDot(LinkPoint linked)
     {
-        if (dotScale > 1f) linked.Transform.SetAsFirstSibling();
+        if (_dotsOverlap) linked.Transform.SetAsFirstSibling();
     }
 
     private void SizeDot(LinkPoint lp)
     {
-        var rt = lp.RectTransform;
-        if (rt != null && _dotSize != Vector2.Zero) rt.SizeDelta = _dotSize * dotScale;
+        if (_dotSize != Vector2.Zero) lp.SetRoundSize(_dotSize * dotScale);
         var text = lp.txt;
         if (!text.Exists() || _fontSize <= 0) return;
         text!.FontSize = (int)MathF.Round(_fontSize * dotScale);
         if (_fontMin > 0) text.MinSize = (int)MathF.Round(_fontMin * dotScale);
         if (_fontMax > 0) text.MaxSize = (int)MathF.Round(_fontMax * dotScale);
+        // The number keeps inside the rim of a grown dot as of a usual one: its box grows with the dot.
+        if (text.RectTransform is { } box && _textInset != Vector2.Zero)
+        {
+            box.SizeDelta = _textInset * dotScale;
+            box.AnchoredPosition = _textShift * dotScale;
+        }
+    }
+
+    // A capsule on the picture's left or right edge reaches further out than a round dot: the fit keeps room
+    // for it at the sides. Round dots leave the fit as it was.
+    private void KeepCapsulesOnSheet()
+    {
+        if (!fit.Exists() || lps == null) return;
+        float room = 0.5f * lps.width + fit!.margin;
+        float over = 0f;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            if (!p.IsCapsule || p.RectTransform is not { } rt) continue;
+            over = MathF.Max(over, MathF.Abs(p.x) + 0.5f * rt.SizeDelta.X - room);
+        }
+        fit.SetSideMargin(over);
+    }
+
+    // The marker takes the next dot's shape: as much wider than it is round as the dot, its glow and ring
+    // stretched through the middle like the dot's disc.
+    private void FitMarker(LinkPoint next)
+    {
+        var target = curTarget.Exists() ? curTarget!.RectTransform : null;
+        if (target == null || _targetSize == Vector2.Zero) return;
+        float wider = next.IsCapsule && next.RectTransform is { } dot ? dot.SizeDelta.X - dot.SizeDelta.Y : 0f;
+        target.SizeDelta = new Vector2(_targetSize.X * dotScale + wider, _targetSize.Y * dotScale);
+        var type = next.IsCapsule ? ImageType.Sliced : ImageType.Simple;
+        SetMarkerType(curTarget!.GetComponent<Image>(), type);
+        SetMarkerType(_markerRing ??= curTarget.GetComponentInChildren<NextDotMarker>()?.ring, type);
+    }
+
+    private static void SetMarkerType(Image? image, ImageType type)
+    {
+        if (!image.Exists()) return;
+        image!.Type = type;
+        image.UniformCorners = true;
     }
 }

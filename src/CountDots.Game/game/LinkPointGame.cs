@@ -155,7 +155,6 @@ public partial class LinkPointGame : Component
             SizeDot(lp);
             points.Add(lp);
         }
-        LayerLargeDots();
         return true;
     }
 

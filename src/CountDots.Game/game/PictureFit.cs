@@ -18,6 +18,9 @@ public class PictureFit : Component
 
     public float maxScale { get; set; } = 1f;
 
+    /// <summary>Room kept besides <see cref="margin"/> to the left and the right only, for dots wider than high.</summary>
+    public float sideMargin { get; private set; }
+
     private Vector2 _areaSize = new(-1f, -1f);
     private Vector2 _pictureSize = new(-1f, -1f);
 
@@ -37,6 +40,15 @@ public class PictureFit : Component
         Refit();
     }
 
+    /// <summary>Keeps <paramref name="value"/> more units to the left and the right of the picture, fitting again at once.</summary>
+    public void SetSideMargin(float value)
+    {
+        if (value == sideMargin) return;
+        sideMargin = value;
+        _areaSize = new Vector2(-1f, -1f);
+        Refit();
+    }
+
     /// <summary>Fits at once if the area or the picture changed size since the last fit.</summary>
     public void Refit()
     {
@@ -46,14 +58,14 @@ public class PictureFit : Component
         if (areaSize == _areaSize && pictureSize == _pictureSize) return;
         _areaSize = areaSize;
         _pictureSize = pictureSize;
-        scale = FitScale(areaSize, pictureSize, margin, maxScale);
+        scale = FitScale(areaSize, pictureSize, margin, maxScale, sideMargin);
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     /// <summary>The largest scale up to <paramref name="max"/> at which the picture and its margins fit the area.</summary>
-    public static float FitScale(Vector2 areaSize, Vector2 pictureSize, float margin, float max)
+    public static float FitScale(Vector2 areaSize, Vector2 pictureSize, float margin, float max, float side = 0f)
     {
-        float w = pictureSize.X + 2f * margin;
+        float w = pictureSize.X + 2f * (margin + side);
         float h = pictureSize.Y + 2f * margin;
         if (w <= 0f || h <= 0f || areaSize.X <= 0f || areaSize.Y <= 0f) return max;
         return MathF.Min(max, MathF.Min(areaSize.X / w, areaSize.Y / h));

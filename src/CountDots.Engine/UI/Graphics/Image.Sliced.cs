@@ -4,7 +4,10 @@ namespace CountDots.Engine.UI;
 
 public sealed partial class Image
 {
-    /// <summary>Nine quads: corners at the sprite's border size (shrunk evenly when the rect is smaller), the rest stretched.</summary>
+    /// <summary>
+    /// Nine quads: corners at the sprite's border size (shrunk evenly on the axis where the rect is smaller, on
+    /// both with <see cref="UniformCorners"/>), the rest stretched.
+    /// </summary>
     private void DrawSliced(UIDrawContext context, Rect rect, Color color)
     {
         var sprite = _sprite!;
@@ -12,6 +15,7 @@ public sealed partial class Image
         float left = border.X, bottom = border.Y, right = border.Z, top = border.W;
         float sx = left + right > rect.width && left + right > 0f ? rect.width / (left + right) : 1f;
         float sy = bottom + top > rect.height && bottom + top > 0f ? rect.height / (bottom + top) : 1f;
+        if (UniformCorners) sx = sy = MathF.Min(sx, sy);
 
         Span<float> xs = stackalloc float[4] { rect.xMin, rect.xMin + left * sx, rect.xMax - right * sx, rect.xMax };
         Span<float> ys = stackalloc float[4] { rect.yMin, rect.yMin + bottom * sy, rect.yMax - top * sy, rect.yMax };

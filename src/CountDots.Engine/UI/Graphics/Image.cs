@@ -52,6 +52,12 @@ public sealed partial class Image : Graphic, ILayoutElement
     /// <summary>Radial fills turn clockwise from their origin.</summary>
     public bool FillClockwise { get; set; } = true;
 
+    /// <summary>
+    /// A sliced image whose rect is smaller than its borders on one axis shrinks its corners by the same factor on
+    /// both, so round corners stay round (a capsule's ends stay half discs) instead of squashing into ellipses.
+    /// </summary>
+    public bool UniformCorners { get; set; }
+
     public float MinWidth => _type == ImageType.Sliced && _sprite != null ? _sprite.Border.X + _sprite.Border.Z : 0f;
 
     public float PreferredWidth => _sprite?.Width ?? 0f;

@@ -8,8 +8,8 @@ public static class ChineseNumber
 {
     private static readonly string[] Digits = { "", "一", "二", "三", "四", "五", "六", "七", "八", "九" };
 
-    /// <summary>The numeral of <paramref name="n"/>; with <paramref name="breakAfterHundreds"/> a number that says more than its hundreds breaks its line after 百.</summary>
-    public static string Of(int n, bool breakAfterHundreds = false)
+    /// <summary>The numeral of <paramref name="n"/>.</summary>
+    public static string Of(int n)
     {
         if (n < 1 || n > 999) return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int hundreds = n / 100;
@@ -18,7 +18,7 @@ public static class ChineseNumber
         string head = Digits[hundreds] + "百";
         if (rest == 0) return head;
         string tail = rest < 10 ? "零" + Digits[rest] : BelowHundred(rest, teensWithOne: true);
-        return head + (breakAfterHundreds ? "\n" : "") + tail;
+        return head + tail;
     }
 
     // 十一 on its own, but 一百一十一 after a hundred.

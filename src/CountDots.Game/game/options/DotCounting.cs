@@ -26,18 +26,14 @@ public readonly record struct DotCounting(CountingSequence Sequence, int DotCoun
     public int Number(int place, int id) =>
         Sequence.Kind == SequenceKind.Ones ? id + 1 : Sequence.Number(place, DotCount);
 
-    /// <summary>The label the dot shows: digits, a letter, or Chinese numerals (long ones on two lines).</summary>
+    /// <summary>The label the dot and the hint show: digits, a letter, or Chinese numerals.</summary>
     public string Label(int place, int id)
     {
         if (IsLetters) return Sequence.Label(place, DotCount, LowerCase);
         int number = Number(place, id);
-        if (ChineseNumerals) return ChineseNumber.Of(number, breakAfterHundreds: true);
+        if (ChineseNumerals) return ChineseNumber.Of(number);
         return number.ToString(CultureInfo.InvariantCulture);
     }
-
-    /// <summary>The label as the hint at the top shows it: on one line.</summary>
-    public string HintLabel(int place, int id) =>
-        ChineseNumerals && !IsLetters ? ChineseNumber.Of(Number(place, id)) : Label(place, id);
 
     /// <summary>The clips that say the dot's label in the voice folder <paramref name="folder"/>.</summary>
     public IReadOnlyList<string> Clips(int place, int id, string folder)

@@ -138,6 +138,31 @@ public class DrawListTests
         AssertNear(new Vector2(1f, 0f), quads[8].UvMax);
     }
 
+    // A 300 x 40 strip of a sprite whose borders are 50 all round: the height has room for 40 % of the corners.
+    // Shrunk per axis they become 50 x 20 ellipse quarters; kept uniform they are 20 x 20, and the middle takes the rest.
+    [Theory]
+    [InlineData(false, 50f, 20f)]
+    [InlineData(true, 20f, 20f)]
+    public void A_sliced_image_too_low_for_its_corners_keeps_them_round_only_when_asked(bool uniform, float cornerWidth, float cornerHeight)
+    {
+        using var ui = new UIFixture();
+        var img = ui.Image("capsule", Vector2.Zero, new Vector2(300, 40));
+        img.Sprite = Sprite.FromTexture(UIFixture.Texture(100, 100), new Vector4(50, 50, 50, 50));
+        img.Type = ImageType.Sliced;
+        img.UniformCorners = uniform;
+
+        var quads = ui.Quads();
+        // The middle row has no height left, so each column is a corner over a corner, or the stretched middle.
+        Assert.Equal(6, quads.Count);
+        AssertNear(new Vector2(810, 520), quads[0].P0);
+        AssertNear(new Vector2(810 + cornerWidth, 520 + cornerHeight), quads[0].P2);
+        AssertNear(new Vector2(1110 - cornerWidth, 560 - cornerHeight), quads[^1].P0);
+        AssertNear(new Vector2(1110, 560), quads[^1].P2);
+        // The corner pieces still show the whole corner of the texture.
+        AssertNear(new Vector2(0f, 1f), quads[0].UvMin);
+        AssertNear(new Vector2(0.5f, 0.5f), quads[0].UvMax);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 860f, 490f, 910f, 590f)]
     [InlineData(FillMethod.Horizontal, 1, 1010f, 490f, 1060f, 590f)]

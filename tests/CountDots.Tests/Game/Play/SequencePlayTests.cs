@@ -82,11 +82,11 @@ public sealed class SequencePlayTests
     }
 
     [Fact]
-    public void Chinese_numerals_show_with_a_Chinese_interface_only_and_long_ones_take_two_lines_on_the_dot()
+    public void Chinese_numerals_show_with_a_Chinese_interface_only_on_one_line_on_the_dot_and_in_the_hint()
     {
         using (var play = Play("from:105", chinese: true))
         {
-            Assert.Equal(new[] { "一百\n零五", "一百\n零六", "一百\n零七" }, play.Dots.Select(d => d.txt!.Content));
+            Assert.Equal(new[] { "一百零五", "一百零六", "一百零七" }, play.Dots.Select(d => d.txt!.Content));
             var hint = play.Game.curNum!;
             Assert.Equal("一百零五", hint.Content);
             // The hint's card widens so that its one-line label fits.
@@ -127,13 +127,13 @@ public sealed class SequencePlayTests
     }
 
     // Two digits keep the dot's own size (the classic game looks as it did), three shrink a little, Chinese
-    // numerals as far as they must to stay inside the disc, never below 40 %.
+    // numerals never below three quarters: the dot grows into a capsule for them (CapsuleDotTests).
     [Theory]
     [InlineData("ones", false, "60", 1f)]
     [InlineData("tens", false, "600", 0.75f)]
     [InlineData("from:540", false, "599", 0.75f)]
-    [InlineData("from:540", true, "五百\n九十九", 0.4f)]
-    [InlineData("tens", true, "六百", 0.4f)]
+    [InlineData("from:540", true, "五百四十", 0.75f)]
+    [InlineData("tens", true, "六百", 0.75f)]
     public void Wide_labels_fit_on_the_dot(string sequence, bool chinese, string label, float smallest)
     {
         using var play = Play(sequence, chinese: chinese);
