@@ -91,7 +91,7 @@ public partial class LinkPointGame
         if (curLine == null) curLine = TakeLine();
         if (curLine == null) return;
         _followLine = curLine;
-        LinkLineUtil.Link(curLine, curPoint.Transform.LocalPosition, new Vector3(local, 0f), LineWidth);
+        LinkLineUtil.Link(curLine, curPoint.Transform.LocalPosition, new Vector3(local, 0f), SegmentWidth);
     }
 
     // Where a finger counts as on the dot: the disc inside its touch area, or for a capsule the capsule inside
@@ -122,6 +122,6 @@ public partial class LinkPointGame
         {
             follower.Position = world;
         }
-        LinkLineUtil.Link(curLine, curPoint.Transform.LocalPosition, follower.LocalPosition, LineWidth);
+        LinkLineUtil.Link(curLine, curPoint.Transform.LocalPosition, follower.LocalPosition, SegmentWidth);
     }
 }

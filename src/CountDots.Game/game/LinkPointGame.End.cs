@@ -30,7 +30,7 @@ public partial class LinkPointGame
         var segment = curLine;
         if (curPoint != null && segment == null) segment = curLine = TakeLine();
         if (segment == null || curPoint == null) return;
-        LinkLineUtil.Link(segment, curPoint.Transform.LocalPosition, points[0].Transform.LocalPosition, LineWidth);
+        LinkLineUtil.Link(segment, curPoint.Transform.LocalPosition, points[0].Transform.LocalPosition, SegmentWidth);
     }
 
     private void playEndAni() => showOverEnd();

@@ -35,7 +35,7 @@ public partial class LinkPointGame
     private void Link(LinkPoint lp)
     {
         if (curPoint != null && curLine == null) curLine = TakeLine();
-        if (curLine != null) LinkLineUtil.Link(curLine, curPoint!.Transform.LocalPosition, lp.Transform.LocalPosition, LineWidth);
+        if (curLine != null) LinkLineUtil.Link(curLine, curPoint!.Transform.LocalPosition, lp.Transform.LocalPosition, SegmentWidth);
         var linked = curPoint;
         curPoint = lp;
         curLine = null;

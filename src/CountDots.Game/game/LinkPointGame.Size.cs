@@ -16,6 +16,15 @@ public partial class LinkPointGame
     /// <summary>What fits the picture and its dots into the play area; its margin grows with the dots.</summary>
     public PictureFit? fit;
 
+    /// <summary>
+    /// How many times thicker the segments are with large dots: thicker lines keep the outline in proportion to
+    /// the grown dots, but less than the dots grow, so the drawn shape still reads between them.
+    /// </summary>
+    public const float LargeLineFactor = 1.6f;
+
+    /// <summary>The thickness of the segments drawn now: the usual width, or thicker with large dots.</summary>
+    public float SegmentWidth => dotScale > 1f ? LineWidth * LargeLineFactor : LineWidth;
+
     /// <summary>The size the dots are drawn at now, as a multiple of the template's.</summary>
     public float dotScale { get; private set; } = 1f;
 

@@ -13,11 +13,12 @@ namespace CountDots.Tests.Game.Play;
 public sealed class LargeDotsTests
 {
     [Fact]
-    public void Large_dots_double_the_dot_its_number_its_touch_area_and_the_marker()
+    public void Large_dots_double_the_dot_its_number_its_touch_area_and_the_marker_and_thicken_the_outline()
     {
         using var normal = new PlayHost();
         normal.Open();
         var small = Measure(normal);
+        float usualLine = SegmentThickness(normal);
 
         using var play = new PlayHost();
         PlayOptions.inst.LargeDots = true;
@@ -30,6 +31,17 @@ public sealed class LargeDotsTests
         Assert.True(large.marker >= 2f * small.marker - 0.01f, $"marker {large.marker} against {small.marker}");
         // Every dot of the level, not only the first from the pool.
         Assert.All(play.Dots, d => Assert.Equal(large.dot, Width(d.SceneObject), 0.01f));
+
+        // The outline thickens with the dots, less than they grow; the usual game keeps its width.
+        Assert.Equal(LinkPointGame.LineWidth, usualLine);
+        Assert.Equal(LinkPointGame.LineWidth * LinkPointGame.LargeLineFactor, SegmentThickness(play), 0.01f);
+    }
+
+    private static float SegmentThickness(PlayHost play)
+    {
+        play.TapDot(1);
+        play.TapDot(2);
+        return Assert.Single(play.Segments()).RectTransform!.SizeDelta.Y;
     }
 
     // A tap this far right of dot 1's centre (in canvas units at scale 1): inside a large dot's touch area, outside a usual one.
