@@ -7,30 +7,31 @@ namespace CountDots.Tests.Game.Data.Localisation;
 /// <summary>
 /// Every text key the app can ask the table for: literal keys of GetTxt calls in the game's code, the
 /// keys of language-bound texts in the templates, the picture names of the level file and the picture
-/// book, the keys the code passes through variables (message-box captions, share texts, categories), and the
+/// book, the keys the code names in constants (…Key), the categories' names, and the
 /// keys of the picture import's refusals, which the window looks up through their kind.
 /// </summary>
 internal static partial class UsedTextKeys
 {
-    /// <summary>Keys that reach GetTxt through a variable, so no literal call shows them.</summary>
-    public static readonly string[] Indirect =
-    [
-        "是", "否", "回答错误", "分享标题", "分享内容", "食物", "动物", "交通工具", "蔬菜",
-    ];
-
     [GeneratedRegex("""GetTxt\(\s*"((?:[^"\\]|\\.)+)"\s*[,)]""")]
     private static partial Regex LiteralGetTxt();
+
+    // A named key: a constant whose name ends in Key and whose text is Chinese, as every table key is.
+    [GeneratedRegex("""const string \w+Key\s*=\s*"((?:[^"\\]|\\.)*\p{IsCJKUnifiedIdeographs}(?:[^"\\]|\\.)*)"\s*;""")]
+    private static partial Regex KeyConstant();
 
     /// <summary>Each key with where it was found.</summary>
     public static SortedDictionary<string, string> Collect()
     {
         var keys = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in Indirect) keys.TryAdd(key, "passed through a variable");
+        foreach (var category in CountDots.Game.Categories.All) keys.TryAdd(category.NameKey, "a category's name in Categories");
         foreach (var kind in PictureRefusals.All) keys.TryAdd(kind.Key, "a refusal of PictureRefusals");
         foreach (var file in RepositoryFiles.Files("src", "*.cs"))
         {
-            foreach (Match m in LiteralGetTxt().Matches(File.ReadAllText(file)))
+            var code = File.ReadAllText(file);
+            foreach (Match m in LiteralGetTxt().Matches(code))
                 keys.TryAdd(Regex.Unescape(m.Groups[1].Value), Path.GetRelativePath(RepositoryFiles.Root, file));
+            foreach (Match m in KeyConstant().Matches(code))
+                keys.TryAdd(Regex.Unescape(m.Groups[1].Value), Path.GetRelativePath(RepositoryFiles.Root, file) + " (a key constant)");
         }
         foreach (var file in RepositoryFiles.Files("assets", "*.template"))
         {
