@@ -87,7 +87,8 @@ internal sealed unsafe class ClipData
     /// <summary>
     /// The clip's samples as raylib decodes them, for the caller to unload; a joined clip's parts back to back
     /// in the format of its first part that decodes (a part that does not is left out, with a warning). An
-    /// empty wave when nothing decodes. Needs no sound device.
+    /// empty wave when nothing decodes. Needs no sound device. (raylib-cs calls a wave's frame count
+    /// <c>SampleCount</c>: it counts frames of all channels, as raylib's own field does.)
     /// </summary>
     internal static Wave DecodeWave(AudioClip clip)
     {
@@ -127,7 +128,7 @@ internal sealed unsafe class ClipData
             if (total > uint.MaxValue) return default;
             var joined = new Wave
             {
-                SampleCount = (uint)frames, // frames, whatever raylib-cs calls the field
+                SampleCount = (uint)frames,
                 SampleRate = format.SampleRate,
                 SampleSize = format.SampleSize,
                 Channels = format.Channels,
