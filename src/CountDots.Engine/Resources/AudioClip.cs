@@ -8,10 +8,18 @@ public enum AudioFormat
     Mp3,
 }
 
-/// <summary>A sound: its encoded bytes, format and length. The audio backend decodes and plays it.</summary>
+/// <summary>
+/// A sound: its encoded bytes, format and length, or an ordered list of other clips played as one sound
+/// (<see cref="Parts"/>). The audio backend decodes and plays it.
+/// </summary>
 public sealed class AudioClip
 {
     private AudioClip(string name, AudioFormat format, byte[] encoded, float length, int frequency, int channels)
+        : this(name, format, encoded, length, frequency, channels, Array.Empty<AudioClip>())
+    {
+    }
+
+    private AudioClip(string name, AudioFormat format, byte[] encoded, float length, int frequency, int channels, AudioClip[] parts)
     {
         Name = name;
         Format = format;
@@ -19,6 +27,7 @@ public sealed class AudioClip
         Length = length;
         Frequency = frequency;
         Channels = channels;
+        Parts = parts;
     }
 
     public string Name { get; }
@@ -33,6 +42,12 @@ public sealed class AudioClip
     public int Frequency { get; }
 
     public int Channels { get; }
+
+    /// <summary>
+    /// The clips this one is made of, sounded back to back without a gap; empty for a clip of its own bytes
+    /// (<see cref="Encoded"/> is then empty instead).
+    /// </summary>
+    public IReadOnlyList<AudioClip> Parts { get; }
 
     /// <summary>Owned by the audio backend.</summary>
     public object? BackendHandle { get; set; }
@@ -57,6 +72,36 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>
+    /// One clip that sounds <paramref name="parts"/> in order, each part's first sample right after the last of
+    /// the one before it, so a word cut at its end runs on into the next. Its length is the parts' lengths
+    /// added, its rate and channels the first part's (the backend brings the others to them), its name the
+    /// parts' names joined by " + ". A single part is returned as it is.
+    /// </summary>
+    public static AudioClip Join(IReadOnlyList<AudioClip> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        if (parts.Count == 0) throw new ArgumentException("a joined clip needs at least one part", nameof(parts));
+        if (parts.Count == 1) return parts[0];
+        var list = new List<AudioClip>(parts.Count);
+        // A joined part brings its own parts, so the backend only ever decodes clips of their own bytes.
+        foreach (var part in parts)
+        {
+            if (part.Parts.Count > 0) list.AddRange(part.Parts);
+            else list.Add(part);
+        }
+        var names = new string[list.Count];
+        float length = 0f;
+        for (int i = 0; i < list.Count; i++)
+        {
+            names[i] = list[i].Name;
+            length += list[i].Length;
+        }
+        var first = list[0];
+        return new AudioClip(string.Join(" + ", names), AudioFormat.Unknown, Array.Empty<byte>(), length,
+            first.Frequency, first.Channels, list.ToArray());
+    }
+
     public static AudioFormat FormatOfExtension(string extension) => extension.ToLowerInvariant() switch
     {
         ".wav" => AudioFormat.Wav,
@@ -65,5 +110,6 @@ public sealed class AudioClip
         _ => AudioFormat.Unknown,
     };
 
-    public override string ToString() => $"{Name} ({Format}, {Length:F2} s)";
+    public override string ToString() =>
+        Parts.Count > 0 ? $"{Name} ({Parts.Count} parts, {Length:F2} s)" : $"{Name} ({Format}, {Length:F2} s)";
 }

@@ -6,7 +6,7 @@ namespace CountDots.Game;
 /// <summary>
 /// The game's voices and win sounds: turns a number, a picture voice or a win into the resource path of
 /// its clip and plays it as an effect. A number without a whole clip is said in parts (the hundreds, the tens,
-/// the units), each starting when the one before it ends.
+/// the units), joined into one clip so each part starts on the sample after the one before it ends.
 /// </summary>
 public static partial class UtilsPumo
 {
@@ -22,38 +22,13 @@ public static partial class UtilsPumo
     public const string WinSmallPath = "se/winSmall";
 
     /// <summary>Speaks <paramref name="num"/> in the voice the app language and the play screen's tab choose.</summary>
-    public static void PlayShuziSe(int num) => PlayParts(NumberClips(num, NumberFolder()));
+    public static void PlayShuziSe(int num) => SoundManager.inst.PlaySe(SpokenNumbers.Clip(num, NumberFolder()));
 
     /// <summary>Speaks the name of letter <paramref name="index"/> (0 for A) in the voice of the numbers.</summary>
     public static void PlayLetterSe(int index)
     {
         var path = LetterClip(index, NumberFolder());
         if (path != null) PlayPath(path);
-    }
-
-    // The first part plays now; each later part starts when the one before it ends.
-    private static void PlayParts(IReadOnlyList<string> parts)
-    {
-        if (parts.Count == 0) return;
-        var first = SoundClips.Load(parts[0]);
-        SoundManager.inst.PlaySe(first);
-        if (parts.Count > 1) RoutinesManager.inst.StartRoutine(playRest(parts, first?.Length ?? 0f));
-    }
-
-    // Every start is counted from the first part's start, so a late frame delays one part and the lateness never
-    // adds up along a long number; a missing part takes no time.
-    private static IEnumerator<Wait> playRest(IReadOnlyList<string> parts, float firstLength)
-    {
-        float start = GameTime.RealTimeSinceStartup;
-        float due = firstLength;
-        for (int i = 1; i < parts.Count; i++)
-        {
-            var clip = SoundClips.Load(parts[i]);
-            float wait = start + due - GameTime.RealTimeSinceStartup;
-            if (wait > 0f) yield return Wait.ForRealSeconds(wait);
-            SoundManager.inst.PlaySe(clip);
-            due += clip?.Length ?? 0f;
-        }
     }
 
     public static void PlayWinSound() => PlayPath(WinPath);

@@ -15,7 +15,9 @@ public class ShippedLevelsTests
 {
     private const float MinDistance = 72f;
     private const int EdgeTolerance = 3; // pixels between a dot and the picture's edge
-    private static readonly string[] Folders = Categories.All.Select(c => c.Folder).ToArray();
+    // Read when asked: a test before may have left a category of the child's own pictures appended, which
+    // lasts until a fresh runtime starts.
+    private static string[] Folders => Categories.All.Select(c => c.Folder).ToArray();
     private static readonly string[] VoiceFolders = { "cn", "yue", "en" };
 
     private static readonly Lazy<List<LinkPoints>> Levels = new(() =>
@@ -31,6 +33,7 @@ public class ShippedLevelsTests
     [Fact]
     public void Every_level_passes_the_store_check_and_each_category_rises_from_a_few_dots_to_sixty()
     {
+        using var host = new HeadlessHost(); // the shipped categories only
         var problems = new List<string>();
         var next = new int[Folders.Length];
         var counts = new List<int>[Folders.Length];

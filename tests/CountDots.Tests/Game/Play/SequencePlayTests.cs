@@ -39,7 +39,7 @@ public sealed class SequencePlayTests
     [InlineData("tens", "10|20|30", "shuzi/se/cn/10|shuzi/se/cn/20|shuzi/se/cn/30")]
     [InlineData("backwards", "3|2|1", "shuzi/se/cn/3|shuzi/se/cn/2|shuzi/se/cn/1")]
     [InlineData("from:540", "540|541|542",
-        "number/se/cn/500+ number/se/cn/40|number/se/cn/500+ number/se/cn/40+ number/se/cn/1|number/se/cn/500+ number/se/cn/40+ number/se/cn/2")]
+        "number/se/cn/500+ + number/se/cn/40|number/se/cn/500+ + number/se/cn/40+ + number/se/cn/1|number/se/cn/500+ + number/se/cn/40+ + number/se/cn/2")]
     [InlineData("letters", "A|B|C", "letter/se/cn/A|letter/se/cn/B|letter/se/cn/C")]
     public void Labels_hint_and_voice_follow_the_sequence_to_the_end(string sequence, string labels, string spoken)
     {
@@ -93,7 +93,7 @@ public sealed class SequencePlayTests
             Assert.True(hint.RectTransform!.Rect.width >= hint.PreferredWidth, $"{hint.RectTransform.Rect.width} < {hint.PreferredWidth}");
             play.TapDot(1);
             play.Host.StepSeconds(0.4f);
-            Assert.Equal("number/se/cn/100+ number/se/cn/0+ number/se/cn/5", string.Join(" ", play.Audio.Clips.Where(IsVoice)));
+            Assert.Equal("number/se/cn/100+ + number/se/cn/0+ + number/se/cn/5", string.Join(" ", play.Audio.Clips.Where(IsVoice)));
         }
         using (var play = Play("ones", chinese: true))
             Assert.Equal(new[] { "一", "二", "三" }, play.Dots.Select(d => d.txt!.Content));

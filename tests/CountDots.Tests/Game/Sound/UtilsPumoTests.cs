@@ -1,4 +1,5 @@
 using CountDots.Engine;
+using CountDots.Engine.Audio;
 using CountDots.Game;
 using CountDots.Tests.Game.Play;
 using CountDots.Tests.Support;
@@ -93,69 +94,65 @@ public class UtilsPumoTests
         Assert.Equal(new[] { "shuzi/se/yue/7" }, Sounding());
     }
 
-    [Fact]
-    public void The_units_start_when_the_tens_end()
-    {
-        using var host = new HeadlessHost(frameTime: 0.01f);
-        using var assets = new TempAssets().WriteClip("number/se/cn/40+", 0.5f).WriteClip("number/se/cn/5", 0.4f);
-        StartIn(LanguageType.CN);
-
-        UtilsPumo.PlayShuziSe(45);
-        Assert.Equal(new[] { "number/se/cn/40+" }, Sounding());
-
-        host.StepSeconds(0.45f);
-        Assert.Equal(new[] { "number/se/cn/40+" }, Sounding());
-
-        host.StepUntil(() => Sounding().Contains("number/se/cn/5"), maxFrames: 20);
-        Assert.InRange(GameTime.UnscaledTime, 0.5f - 1e-4f, 0.52f);
-        host.Step();
-        Assert.Equal(new[] { "number/se/cn/5" }, Sounding());
-    }
-
-    [Fact]
-    public void A_number_of_three_parts_plays_each_part_as_the_one_before_it_ends()
+    // A composed number is one clip of its parts back to back: the silent voice keeps it sounding for the
+    // parts' lengths added on the real clock, so what waits on it (the next hint, the level's end) waits as
+    // long as before, and a slowed game or an idle routine host cannot open a gap inside it.
+    [Theory]
+    [InlineData(LanguageType.CN, 45, "number/se/cn/40+ + number/se/cn/5", 0.8f)]
+    [InlineData(LanguageType.CN, 105, "number/se/cn/100+ + number/se/cn/0+ + number/se/cn/5", 0.8f)]
+    [InlineData(LanguageType.EN, 599, "number/se/en/500+ + number/se/en/90+ + number/se/en/9", 1.1f)]
+    public void A_composed_number_plays_as_one_clip_as_long_as_its_parts(LanguageType language, int num, string name, float length)
     {
         using var host = new HeadlessHost(frameTime: 0.01f);
         using var assets = new TempAssets()
-            .WriteClip("number/se/cn/100+", 0.3f).WriteClip("number/se/cn/0+", 0.2f).WriteClip("number/se/cn/5", 0.3f);
-        StartIn(LanguageType.CN);
-        var journal = new ClipJournal();
-        host.Services.Audio.Install(journal);
-
-        UtilsPumo.PlayShuziSe(105);
-        host.StepSeconds(1f);
-        var started = journal.Played;
-
-        Assert.Equal(new[] { "number/se/cn/100+", "number/se/cn/0+", "number/se/cn/5" }, journal.Clips);
-        // Each part follows the one before it within a frame, and a late frame does not push the later parts on.
-        Assert.InRange(started[1].time - started[0].time, 0.3f - 1e-4f, 0.31f + 1e-4f);
-        Assert.InRange(started[2].time - started[0].time, 0.5f - 1e-4f, 0.51f + 1e-4f);
-    }
-
-    [Fact]
-    public void The_units_wait_on_the_real_clock_and_on_the_default_routine_host()
-    {
-        using var host = new HeadlessHost(frameTime: 0.01f);
-        using var assets = new TempAssets().WriteClip("number/se/en/90+", 0.3f).WriteClip("number/se/en/9", 0.3f);
-        StartIn(LanguageType.EN);
+            .WriteClip("number/se/cn/40+", 0.5f)
+            .WriteClip("number/se/cn/100+", 0.3f).WriteClip("number/se/cn/0+", 0.2f).WriteClip("number/se/cn/5", 0.3f)
+            .WriteClip("number/se/en/500+", 0.4f).WriteClip("number/se/en/90+", 0.4f).WriteClip("number/se/en/9", 0.3f);
+        StartIn(language);
         GameTime.Scale = 0.25f;
-
-        UtilsPumo.PlayShuziSe(99);
-        host.StepSeconds(0.32f);
-
-        Assert.Contains("number/se/en/9", Sounding());
-
-        UtilsPumo.PlayShuziSe(99);
         RoutinesManager.inst.SceneObject.SetActive(false);
-        host.StepSeconds(0.5f);
-        Assert.DoesNotContain("number/se/en/9", Sounding());
+
+        UtilsPumo.PlayShuziSe(num);
+        var clip = Assert.Single(SoundManager.inst.ses).Clip!;
+        Assert.Equal(name, clip.Name);
+        Assert.Equal(length, clip.Length, 3);
+        Assert.Equal(name.Split(" + "), clip.Parts.Select(p => p.Name));
+        float start = GameTime.RealTimeSinceStartup;
+        host.StepUntil(() => Sounding().Length == 0, maxFrames: 200);
+        // Nothing else was started for the later parts.
+        Assert.Single(SoundManager.inst.ses);
+        Assert.InRange(GameTime.RealTimeSinceStartup - start, length - 1e-3f, length + 0.011f);
     }
 
     [Fact]
-    public void Missing_clips_play_nothing_and_a_missing_tens_clip_lets_the_units_follow_at_once()
+    public void A_composed_number_is_joined_once_per_voice_and_again_when_its_clips_are_reloaded()
     {
         using var host = new HeadlessHost();
-        using var assets = new TempAssets().WriteClip("number/se/cn/3", 0.3f);
+        using var assets = new TempAssets()
+            .WriteClip("number/se/cn/40+", 0.2f).WriteClip("number/se/cn/5", 0.2f)
+            .WriteClip("number/se/en/40+", 0.2f).WriteClip("number/se/en/5", 0.2f);
+        StartIn(LanguageType.CN);
+
+        var cn = SpokenNumbers.Clip(45, "cn");
+        Assert.Same(cn, SpokenNumbers.Clip(45, "cn"));
+        var en = SpokenNumbers.Clip(45, "en");
+        Assert.NotSame(cn, en);
+        Assert.Equal("number/se/en/40+ + number/se/en/5", en!.Name);
+
+        // Reloaded resources are new clips: the joined one must say what the files now hold.
+        assets.WriteClip("number/se/cn/5", 0.5f);
+        ResourceStore.ClearCache();
+        var again = SpokenNumbers.Clip(45, "cn");
+        Assert.NotSame(cn, again);
+        Assert.Equal(0.7f, again!.Length, 3);
+    }
+
+    [Fact]
+    public void Missing_clips_play_nothing_and_a_missing_part_is_left_out_of_the_number()
+    {
+        using var host = new HeadlessHost();
+        using var assets = new TempAssets()
+            .WriteClip("number/se/cn/3", 0.3f).WriteClip("number/se/cn/100+", 0.3f).WriteClip("number/se/cn/5", 0.2f);
         using var log = new LogCapture();
         StartIn(LanguageType.CN);
 
@@ -164,10 +161,14 @@ public class UtilsPumoTests
         // A number no sequence reaches asks for no clip at all.
         UtilsPumo.PlayShuziSe(0);
         UtilsPumo.PlayShuziSe(33);
+        UtilsPumo.PlayShuziSe(105);
+        UtilsPumo.PlayShuziSe(105);
 
-        Assert.Equal(new[] { "number/se/cn/3" }, Sounding());
+        Assert.Equal(new[] { "number/se/cn/3", "number/se/cn/100+ + number/se/cn/5", "number/se/cn/100+ + number/se/cn/5" }, Sounding());
+        Assert.Equal(0.5f, SoundManager.inst.ses.Last(p => p.IsPlaying).Clip!.Length, 3);
         Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("shuzi/se/cn/7", StringComparison.Ordinal)));
-        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("/0", StringComparison.Ordinal));
+        Assert.Equal(1, log.Entries.Count(e => e.Message.Contains("number/se/cn/0+", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("/0", StringComparison.Ordinal) && !e.Message.Contains("/0+", StringComparison.Ordinal));
     }
 
     [Fact]
