@@ -6,7 +6,9 @@ namespace CountDots.Game;
 /// stretches as a miss too so that long gentle curves get dots as well. When more dots are wanted than that
 /// refinement can fit, the most important of its dots stay and the rest are spread at an even step along the
 /// outline between them. No dot is placed closer than the minimum distance to any other; the dots come out in
-/// outline order, clockwise from the top.
+/// outline order, clockwise from the top. With a <see cref="SpacingWeight"/> the dots also keep an even pace: a
+/// stretch of outline much longer than the average between dots costs as if it missed the outline, so a long
+/// straight edge (a drawn roof) gets dots of its own rather than every spare dot going to the corners.
 /// </summary>
 public sealed class DotPlacer
 {
@@ -15,10 +17,21 @@ public sealed class DotPlacer
     /// <summary>Below this deviation (pixels) a stretch is treated as straight and split in its middle.</summary>
     public float StraightBelow { get; init; } = 3f;
 
+    /// <summary>
+    /// How much a stretch between two dots longer than <see cref="EvenGapAllowance"/> times the average costs: the
+    /// square of its excess length (pixels²) times this, added to its miss. Zero (the default) leaves the dots to
+    /// follow the outline alone.
+    /// </summary>
+    public float SpacingWeight { get; init; }
+
+    /// <summary>A stretch up to this many times the average between dots is never charged for its length.</summary>
+    public float EvenGapAllowance { get; init; } = 1.4f;
+
     private readonly (float X, float Y)[] _p;
     private readonly float[] _at; // outline length from the start to each point
     private readonly float _total;
     private readonly float _minDistance;
+    private float _meanGap = float.PositiveInfinity; // the average stretch between dots of the count being placed
 
     public DotPlacer(IReadOnlyList<(int X, int Y)> outline, float minDistance) : this(outline, minDistance, TopIndices(outline)[1]) { }
 
@@ -64,16 +77,16 @@ public sealed class DotPlacer
     /// follow the outline best (tried for counts up to <see cref="OptimalUpTo"/>; larger counts start in the
     /// middle of the top row).
     /// </summary>
-    public static List<(float X, float Y)> PlaceFromBestTop(IReadOnlyList<(int X, int Y)> outline, float minDistance, int count)
+    public static List<(float X, float Y)> PlaceFromBestTop(IReadOnlyList<(int X, int Y)> outline, float minDistance, int count, float spacingWeight = 0f)
     {
         var tops = TopIndices(outline);
-        var middle = new DotPlacer(outline, minDistance, tops[1]);
+        var middle = new DotPlacer(outline, minDistance, tops[1]) { SpacingWeight = spacingWeight };
         if (count > middle.OptimalUpTo || tops[0] == tops[2]) return middle.Place(count);
         List<(float X, float Y)>? best = null;
         float bestError = float.PositiveInfinity;
         foreach (int top in tops.Distinct())
         {
-            var placer = top == tops[1] ? middle : new DotPlacer(outline, minDistance, top);
+            var placer = top == tops[1] ? middle : new DotPlacer(outline, minDistance, top) { SpacingWeight = spacingWeight };
             var chosen = placer.TryChoose(count);
             if (chosen == null) continue;
             float error = placer.Error(chosen);
@@ -112,6 +125,7 @@ public sealed class DotPlacer
 
     private List<int>? TryChoose(int count)
     {
+        _meanGap = _total / Math.Max(1, count);
         var chosen = Choose(count);
         if (chosen == null) return null;
         // polish: from the chosen dots and from dots at even steps, slide each dot along the outline to
@@ -145,7 +159,7 @@ public sealed class DotPlacer
             {
                 int to = j < k ? c[j] : _p.Length;
                 bool ok = _at[to] - _at[c[i]] <= maxArc && Dist(_p[c[i]], _p[to % _p.Length]) >= _minDistance;
-                err[i, j] = ok ? EdgeError(c[i], to, 4) : float.PositiveInfinity;
+                err[i, j] = ok ? EdgeError(c[i], to, 4) + GapCost(c[i], to) : float.PositiveInfinity;
             }
         var cost = new float[count, k];
         var from = new int[count, k];
@@ -227,11 +241,11 @@ public sealed class DotPlacer
                 if (span < 3) continue;
                 int step = Math.Max(1, span / 120);
                 int best = dots[i];
-                float bestErr = EdgeError(prev, best) + EdgeError(best, next);
+                float bestErr = Cost(prev, best) + Cost(best, next);
                 for (int c = prev + 1; c < next; c += step)
                 {
                     if (c == dots[i]) continue;
-                    float err = EdgeError(prev, c) + EdgeError(c, next);
+                    float err = Cost(prev, c) + Cost(c, next);
                     if (err >= bestErr - 0.5f) continue;
                     if (!FarFromAllBut(c, dots, i)) continue;
                     best = c;
@@ -246,8 +260,19 @@ public sealed class DotPlacer
     private float Error(List<int> dots)
     {
         float sum = 0;
-        for (int i = 0; i < dots.Count; i++) sum += EdgeError(dots[i], i + 1 < dots.Count ? dots[i + 1] : _p.Length);
+        for (int i = 0; i < dots.Count; i++) sum += Cost(dots[i], i + 1 < dots.Count ? dots[i + 1] : _p.Length);
         return sum;
+    }
+
+    // What the line from `from` to `to` costs: how far it misses the outline, and how far its stretch runs past
+    // an even pace.
+    private float Cost(int from, int to) => EdgeError(from, to) + GapCost(from, to);
+
+    private float GapCost(int from, int to)
+    {
+        if (SpacingWeight <= 0f) return 0f;
+        float excess = _at[to] - _at[from] - EvenGapAllowance * _meanGap;
+        return excess > 0f ? SpacingWeight * excess * excess : 0f;
     }
 
     // The area between the stretch of outline from `from` to `to` (to may be the outline's end, the top

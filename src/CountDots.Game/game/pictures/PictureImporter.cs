@@ -30,6 +30,13 @@ public sealed class PictureImporter(MyPictureStore store, IPictureDecoder decode
     /// <summary>No two dots closer than this (canvas units): the dot's touch area, as for the shipped levels.</summary>
     public const float MinDistance = 72f;
 
+    /// <summary>
+    /// How strongly a child's picture keeps its dots at an even pace (see <see cref="DotPlacer.SpacingWeight"/>).
+    /// Drawings have long straight strokes and rounded stroke ends: following the outline alone would crowd the
+    /// dots round the corners and leave the long edges bare.
+    /// </summary>
+    public const float DotSpacingWeight = 5f;
+
     /// <summary>The stored entry of the picture at <paramref name="path"/> with <paramref name="dots"/> dots; <paramref name="progress"/> hears 0 to 1.</summary>
     public MyPictureEntry Import(string path, int dots, Action<float>? progress = null)
     {
@@ -94,7 +101,7 @@ public sealed class PictureImporter(MyPictureStore store, IPictureDecoder decode
         List<(float X, float Y)> dots;
         try
         {
-            dots = DotPlacer.PlaceFromBestTop(traced.Outline, MinDistance, count);
+            dots = DotPlacer.PlaceFromBestTop(traced.Outline, MinDistance, count, DotSpacingWeight);
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
