@@ -6,8 +6,9 @@ namespace CountDots.Desktop.Native;
 
 /// <summary>
 /// A clip as the sound device holds it, kept in <see cref="AudioClip.BackendHandle"/>: short clips are decoded
-/// once into a sound that voices play through aliases (a joined clip's parts into one sound, back to back); long ones (music) are streamed, and raylib reads their
-/// encoded bytes in place, so those bytes live in native memory for as long as the device is open.
+/// once into a sound that voices play through aliases (a joined clip's parts into one sound, back to back);
+/// long ones (music) are streamed, and raylib reads their encoded bytes in place, so those bytes live in native
+/// memory for as long as the device is open.
 /// </summary>
 internal sealed unsafe class ClipData
 {

@@ -97,17 +97,16 @@ public class LinkPoint : Component, IPointerClickHandler, IEndDragHandler
     private void DrawAsCapsule(bool capsule)
     {
         IsCapsule = capsule;
-        var type = capsule ? ImageType.Sliced : ImageType.Simple;
-        if (sp.Exists())
-        {
-            sp!.Type = type;
-            sp.UniformCorners = true;
-        }
-        if (ring.Exists())
-        {
-            ring!.Type = type;
-            ring.UniformCorners = true;
-        }
+        DrawAsCapsule(sp, capsule);
+        DrawAsCapsule(ring, capsule);
+    }
+
+    /// <summary>Draws one of a dot's round images (or the marker's) plain, or sliced as a capsule with round ends.</summary>
+    internal static void DrawAsCapsule(Image? image, bool capsule)
+    {
+        if (!image.Exists()) return;
+        image!.Type = capsule ? ImageType.Sliced : ImageType.Simple;
+        image.UniformCorners = true;
     }
 
     public void ChangeColor(bool isNextPoint)

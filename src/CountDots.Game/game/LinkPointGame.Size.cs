@@ -127,15 +127,7 @@ public partial class LinkPointGame
         if (target == null || _targetSize == Vector2.Zero) return;
         float wider = next.IsCapsule && next.RectTransform is { } dot ? dot.SizeDelta.X - dot.SizeDelta.Y : 0f;
         target.SizeDelta = new Vector2(_targetSize.X * dotScale + wider, _targetSize.Y * dotScale);
-        var type = next.IsCapsule ? ImageType.Sliced : ImageType.Simple;
-        SetMarkerType(curTarget!.GetComponent<Image>(), type);
-        SetMarkerType(_markerRing ??= curTarget.GetComponentInChildren<NextDotMarker>()?.ring, type);
-    }
-
-    private static void SetMarkerType(Image? image, ImageType type)
-    {
-        if (!image.Exists()) return;
-        image!.Type = type;
-        image.UniformCorners = true;
+        LinkPoint.DrawAsCapsule(curTarget!.GetComponent<Image>(), next.IsCapsule);
+        LinkPoint.DrawAsCapsule(_markerRing ??= curTarget.GetComponentInChildren<NextDotMarker>()?.ring, next.IsCapsule);
     }
 }

@@ -28,7 +28,7 @@ public sealed class DotSpacingTests
         Assert.True(LongestGap(plain) > 2f * mean, $"without the weight the longest stretch is {LongestGap(plain):F0} px");
         foreach (var corner in House)
         {
-            float nearest = even.Min(d => MathF.Sqrt((d.X - corner.X) * (d.X - corner.X) + (d.Y - corner.Y) * (d.Y - corner.Y)));
+            float nearest = even.Min(d => Distance(d, corner));
             Assert.True(nearest <= 12f, $"the corner {corner} has no dot (nearest {nearest:F1} px away)");
         }
     }
@@ -53,11 +53,7 @@ public sealed class DotSpacingTests
     private static float Perimeter((int X, int Y)[] corners)
     {
         float sum = 0f;
-        for (int i = 0; i < corners.Length; i++)
-        {
-            var (a, b) = (corners[i], corners[(i + 1) % corners.Length]);
-            sum += MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Y - a.Y) * (b.Y - a.Y));
-        }
+        for (int i = 0; i < corners.Length; i++) sum += Distance(corners[i], corners[(i + 1) % corners.Length]);
         return sum;
     }
 
@@ -66,11 +62,9 @@ public sealed class DotSpacingTests
     private static float LongestGap(List<(float X, float Y)> dots)
     {
         float longest = 0f;
-        for (int i = 0; i < dots.Count; i++)
-        {
-            var (a, b) = (dots[i], dots[(i + 1) % dots.Count]);
-            longest = MathF.Max(longest, MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Y - a.Y) * (b.Y - a.Y)));
-        }
+        for (int i = 0; i < dots.Count; i++) longest = MathF.Max(longest, Distance(dots[i], dots[(i + 1) % dots.Count]));
         return longest;
     }
+
+    private static float Distance((float X, float Y) a, (float X, float Y) b) => MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Y - a.Y) * (b.Y - a.Y));
 }
